@@ -21,6 +21,11 @@ public static class Application
     /// <summary>The system language as an English name in PascalCase ("Korean", "Portuguese", "Unknown").</summary>
     public static string systemLanguage { get; set; } = SystemLanguageName.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
     public static bool isQuitRequested { get; private set; }
+    /// <summary>Where saves, settings and logs live (the host's --data-dir, else the user's local data folder).</summary>
+    public static string persistentDataPath { get; set; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Plimsy");
+    /// <summary>True when game time follows the wall clock; false under a fixed step, where frames run as fast as they can.</summary>
+    public static bool isRealTime { get; set; } = true;
 
     public static NetworkReachability internetReachability => s_backend.internetReachability;
 
