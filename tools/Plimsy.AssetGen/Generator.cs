@@ -1,6 +1,8 @@
 using Plimsy.AssetGen.Art;
 using Plimsy.AssetGen.Atlas;
+using Plimsy.AssetGen.Fonts;
 using Plimsy.AssetGen.Preview;
+using Plimsy.AssetGen.Sound;
 using SkiaSharp;
 
 namespace Plimsy.AssetGen;
@@ -38,7 +40,38 @@ public static class Generator
             if (previewDir != null)
                 Previews.WriteAll(previewDir, sprites, Path.Combine(outDir, "Atlas", "Atlas.png"));
         }
+        if (All("fonts"))
+        {
+            FontBuilder.Build(outDir);
+            Licenses.Write(outDir);
+        }
+        if (All("sound"))
+            BuildEffects(outDir);
+        if (All("music"))
+            BuildMusic(outDir);
         return 0;
+    }
+
+    private static void BuildEffects(string outDir)
+    {
+        var dir = Directory.CreateDirectory(Path.Combine(outDir, "Sound", "Effect")).FullName;
+        foreach (string name in EffectBank.NAMES)
+            WavWriter.Write(Path.Combine(dir, $"Effect{name}.wav"), EffectBank.Make(name));
+        Console.WriteLine($"effects: {EffectBank.NAMES.Length}");
+    }
+
+    private static void BuildMusic(string outDir)
+    {
+        var dir = Directory.CreateDirectory(Path.Combine(outDir, "Sound", "BGM")).FullName;
+        int serial = 0x504C4D00;
+        foreach (var track in MusicComposer.TRACKS)
+        {
+            string wav = Path.Combine(Path.GetTempPath(), $"plimsy-{track.Name}.wav");
+            WavWriter.Write(wav, MusicComposer.Render(track), channels: 2);
+            OggEncoder.Encode(wav, Path.Combine(dir, $"{track.Name}.ogg"), serial++);
+            File.Delete(wav);
+            Console.WriteLine($"music: {track.Name} {MusicComposer.LengthSeconds(track):0.0} s");
+        }
     }
 
     private static IReadOnlyList<SpriteRaster> BuildAtlas(string outDir)
