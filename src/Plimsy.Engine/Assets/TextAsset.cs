@@ -1,0 +1,13 @@
+namespace Plimsy.Engine;
+
+public sealed class TextAsset
+{
+    public TextAsset(string name, string text)
+    {
+        this.name = name;
+        this.text = text;
+    }
+
+    public string name { get; }
+    public string text { get; }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Plimsy.Engine;
+
+/// <summary>
+/// The physics world. Each step pushes transforms into bodies, steps, pulls dynamic bodies back into their
+/// transforms, then runs the contact and trigger callbacks of contacts that began in the step, after the
+/// world is unlocked, so the callbacks may change anything.
+/// </summary>
+public static class Physics2D
+{
+    /// <summary>Layout units per physics metre: keeps the solver in its comfortable range.</summary>
+    public const float UNITS_PER_METER = 100f;
+
+    public static Vector2 gravity { get; set; } = new(0f, -981f);
+
+    static World s_world = NewWorld();
+    static readonly List<Collider2D> s_colliders = new();
+    static readonly List<(Collider2D a, Collider2D b)> s_begun = new();
+    static readonly List<(Collider2D a, Collider2D b)> s_dispatching = new();
+
+    static World NewWorld()
+    {
+        var world = new World(AVector2.Zero);
+        world.ContactManager.BeginContact = OnBeginContact;
+        return world;
+    }
+
+    internal static void Register(Collider2D collider) => s_colliders.Add(collider);
+
+    internal static void Unregister(Collider2D collider)
+    {
+        s_colliders.Remove(collider);
+        if (collider.m_body != null)
+        {
+            if (!s_world.IsLocked) s_world.Remove(collider.m_body);
+            collider.m_body = null;
+        }
+    }
+
+    static bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Body.Tag is Collider2D a && contact.FixtureB.Body.Tag is Collider2D b)
+            s_begun.Add((a, b));
+        return true;
+    }
+
+    internal static void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        for (int i = 0; i < s_colliders.Count; i++) PushToBody(s_colliders[i]);
+        s_world.Step(dt);
+        for (int i = 0; i < s_colliders.Count; i++) PullFromBody(s_colliders[i]);
+        Dispatch();
+    }
+
+    static void PushToBody(Collider2D c)
+    {
+        if (!c.isActiveAndEnabled)
+        {
+            if (c.m_body != null && c.m_body.Enabled) c.m_body.Enabled = false;
+            return;
+        }
+        var rb = c.attachedRigidbody;
+        var type = rb != null ? BodyType.Dynamic : BodyType.Kinematic;
+        float size = c.WorldSizeKey();
+        if (c.m_body == null || c.m_body.BodyType != type || size != c.m_builtSize)
+            Rebuild(c, type, size);
+        var body = c.m_body!;
+        if (!body.Enabled) body.Enabled = true;
+
+        var pos = c.transform.position;
+        float rot = c.transform.rotationZ;
+        bool moved = pos != c.m_syncedPosition || rot != c.m_syncedRotation;
+        if (rb == null || moved)
+        {
+            body.SetTransform(new AVector2(pos.X, pos.Y) / UNITS_PER_METER, rot * (MathF.PI / 180f));
+            c.m_syncedPosition = pos;
+            c.m_syncedRotation = rot;
+        }
+        if (rb == null) return;
+
+        var k = rb.constraints;
+        body.FixedRotation = (k & RigidbodyConstraints2D.FreezeRotation) != 0;
+        if (Math.Abs(body.Mass - rb.mass) > 1e-6f && rb.mass > 0f) body.Mass = rb.mass;
+        body.LinearDamping = rb.drag;
+        body.AngularDamping = rb.angularDrag;
+        var v = rb.velocity / UNITS_PER_METER;
+        if ((k & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0f;
+        if ((k & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0f;
+        body.LinearVelocity = new AVector2(v.X, v.Y);
+        body.AngularVelocity = body.FixedRotation ? 0f : rb.angularVelocity * (MathF.PI / 180f);
+        body.IgnoreGravity = true;
+        if ((k & RigidbodyConstraints2D.FreezePositionY) == 0 && rb.gravityScale != 0f)
+            body.ApplyForce(new AVector2(gravity.X, gravity.Y) * (rb.gravityScale * body.Mass / UNITS_PER_METER));
+    }
+
+    static void Rebuild(Collider2D c, BodyType type, float size)
+    {
+        if (c.m_body != null) s_world.Remove(c.m_body);
+        var body = s_world.CreateBody(AVector2.Zero, 0f, type);
+        body.Tag = c;
+        body.SleepingAllowed = false;
+        var s = c.transform.lossyScale;
+        c.CreateFixture(body, s.X, s.Y);
+        c.m_body = body;
+        c.m_builtSize = size;
+        c.m_syncedPosition = new Vector3(float.NaN);
+    }
+
+    static void PullFromBody(Collider2D c)
+    {
+        var rb = c.attachedRigidbody;
+        var body = c.m_body;
+        if (rb == null || body == null || !body.Enabled || !c.isActiveAndEnabled) return;
+        var k = rb.constraints;
+        var p = body.Position * UNITS_PER_METER;
+        var old = c.m_syncedPosition;
+        float x = (k & RigidbodyConstraints2D.FreezePositionX) != 0 ? old.X : p.X;
+        float y = (k & RigidbodyConstraints2D.FreezePositionY) != 0 ? old.Y : p.Y;
+        var world = new Vector3(x, y, old.Z);
+        if (x != p.X || y != p.Y) body.SetTransform(new AVector2(x, y) / UNITS_PER_METER, body.Rotation);
+        float rot = (k & RigidbodyConstraints2D.FreezeRotation) != 0 ? c.m_syncedRotation : body.Rotation * (180f / MathF.PI);
+        var t = c.transform;
+        t.position = world;
+        float parentRot = t.parent?.rotationZ ?? 0f;
+        var e = t.localEulerAngles;
+        t.localEulerAngles = new Vector3(e.X, e.Y, rot - parentRot);
+        var lv = body.LinearVelocity * UNITS_PER_METER;
+        rb.velocity = new Vector2(lv.X, lv.Y);
+        rb.angularVelocity = body.AngularVelocity * (180f / MathF.PI);
+        c.m_syncedPosition = t.position;
+        c.m_syncedRotation = t.rotationZ;
+    }
+
+    static void Dispatch()
+    {
+        if (s_begun.Count == 0) return;
+        s_dispatching.AddRange(s_begun);
+        s_begun.Clear();
+        foreach (var (a, b) in s_dispatching)
+        {
+            if (!a.isActiveAndEnabled || !b.isActiveAndEnabled) continue;
+            bool trigger = a.isTrigger || b.isTrigger;
+            Notify(a, b, trigger);
+            Notify(b, a, trigger);
+        }
+        s_dispatching.Clear();
+    }
+
+    static readonly List<Behaviour> s_receivers = new();
+
+    static void Notify(Collider2D self, Collider2D other, bool trigger)
+    {
+        s_receivers.Clear();
+        self.gameObject.GetComponents(s_receivers);
+        foreach (var r in s_receivers)
+        {
+            if (!r.isActiveAndEnabled) continue;
+            if (trigger) EngineLoop.Invoke(r, other, static (b, o) => b.CallTriggerEnter(o));
+            else EngineLoop.Invoke(r, other, static (b, o) => b.CallCollisionEnter(o));
+        }
+        s_receivers.Clear();
+    }
+
+    internal static void Reset()
+    {
+        s_colliders.Clear();
+        s_begun.Clear();
+        s_world = NewWorld();
+    }
+}

@@ -1,0 +1,55 @@
+namespace Plimsy.Engine;
+
+public enum PlatformType { Other, Android, IOS }
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
+
+public interface IApplicationBackend
+{
+    NetworkReachability internetReachability { get; }
+    bool OpenURL(string url);
+}
+
+/// <summary>What the game may ask of the running application: identity, reachability, links, quitting.</summary>
+public static class Application
+{
+    static IApplicationBackend s_backend = new DesktopApplicationBackend();
+
+    public static PlatformType platform { get; set; } = PlatformType.Other;
+    public static string version { get; set; } = EntryVersion();
+    public static string identifier { get; set; } = "com.plimsy.game";
+    /// <summary>The system language as an English name in PascalCase ("Korean", "Portuguese", "Unknown").</summary>
+    public static string systemLanguage { get; set; } = SystemLanguageName.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
+    public static bool isQuitRequested { get; private set; }
+    /// <summary>Where saves, settings and logs live (the host's --data-dir, else the user's local data folder).</summary>
+    public static string persistentDataPath { get; set; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Plimsy");
+    /// <summary>True when game time follows the wall clock; false under a fixed step, where frames run as fast as they can.</summary>
+    public static bool isRealTime { get; set; } = true;
+
+    public static NetworkReachability internetReachability => s_backend.internetReachability;
+
+    public static void SetBackend(IApplicationBackend backend) => s_backend = backend;
+
+    /// <summary>Opens a web or store address with the system's opener; only http and https are accepted.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning("Application:: OpenURL - not a web address. url: " + url);
+            return false;
+        }
+        return s_backend.OpenURL(uri.AbsoluteUri);
+    }
+
+    public static void Quit() => isQuitRequested = true;
+
+    internal static void ResetQuit() => isQuitRequested = false;
+
+    static string EntryVersion()
+    {
+        var name = System.Reflection.Assembly.GetEntryAssembly()?.GetName();
+        var v = name?.Version;
+        return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
+    }
+}

@@ -1,0 +1,126 @@
+namespace Plimsy.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>
+/// The engine's log. Warnings keep the game's own texts exactly; sinks decide where they go
+/// (stderr, the log file in the data folder, a test capture). Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    static readonly object s_lock = new();
+    static ILogSink[] s_sinks = { new StandardErrorLogSink() };
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception with its stack; used wherever a callback must not stop the frame.</summary>
+    public static void Exception(Exception e, string where) => Write(LogLevel.Error, where + " - " + e);
+
+    public static void Write(LogLevel level, string message)
+    {
+        ILogSink[] sinks;
+        lock (s_lock) sinks = s_sinks;
+        foreach (var sink in sinks)
+        {
+            try { sink.Write(level, message); }
+            catch (IOException) { } // a full disk must not take the game down with it
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (s_lock) s_sinks = s_sinks.Append(sink).ToArray();
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (s_lock) s_sinks = s_sinks.Where(s => s != sink).ToArray();
+    }
+
+    /// <summary>Replaces every sink; the host uses it to choose stderr or silence.</summary>
+    public static void SetSinks(params ILogSink[] sinks)
+    {
+        lock (s_lock) s_sinks = sinks.ToArray();
+    }
+
+    /// <summary>Collects every entry written until the capture is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        AddSink(capture);
+        return capture;
+    }
+}
+
+public sealed class StandardErrorLogSink : ILogSink
+{
+    public LogLevel minimumLevel { get; set; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < minimumLevel) return;
+        Console.Error.WriteLine(LogFormat.Line(level, message));
+    }
+}
+
+/// <summary>Appends to a log file; the file is opened once and flushed per line so a crash loses nothing.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    readonly StreamWriter m_writer;
+    readonly object m_lock = new();
+
+    public FileLogSink(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        m_writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (m_lock) m_writer.WriteLine(DateTime.UtcNow.ToString("O") + " " + LogFormat.Line(level, message));
+    }
+
+    public void Dispose()
+    {
+        lock (m_lock) m_writer.Dispose();
+    }
+}
+
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    readonly List<(LogLevel level, string message)> m_entries = new();
+
+    public IReadOnlyList<(LogLevel level, string message)> entries
+    {
+        get { lock (m_entries) return m_entries.ToArray(); }
+    }
+
+    public IEnumerable<string> warnings => entries.Where(e => e.level == LogLevel.Warning).Select(e => e.message);
+    public IEnumerable<string> errors => entries.Where(e => e.level == LogLevel.Error).Select(e => e.message);
+
+    public bool Contains(string text) => entries.Any(e => e.message.Contains(text, StringComparison.Ordinal));
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (m_entries) m_entries.Add((level, message));
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
+}
+
+static class LogFormat
+{
+    public static string Line(LogLevel level, string message) => level switch
+    {
+        LogLevel.Warning => "[warning] " + message,
+        LogLevel.Error => "[error] " + message,
+        _ => "[info] " + message,
+    };
+}

@@ -1,0 +1,22 @@
+namespace Plimsy.Engine;
+
+public interface IScreenCaptureBackend
+{
+    /// <summary>The last presented frame, or null when nothing has been presented.</summary>
+    Texture? CaptureLastFrame();
+}
+
+public static class ScreenCapture
+{
+    static IScreenCaptureBackend? s_backend;
+
+    public static void SetBackend(IScreenCaptureBackend? backend) => s_backend = backend;
+
+    /// <summary>The last presented frame as a texture; null (with a warning) where no frame exists, as headless.</summary>
+    public static Texture? CaptureLastFrame()
+    {
+        var texture = s_backend?.CaptureLastFrame();
+        if (texture == null) Log.Warning("ScreenCapture:: CaptureLastFrame - no frame.");
+        return texture;
+    }
+}

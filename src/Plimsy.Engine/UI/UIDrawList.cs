@@ -1,0 +1,45 @@
+namespace Plimsy.Engine;
+
+/// <summary>
+/// The active widgets in drawing order: by panel depth, then the order panels were shown, then widget depth,
+/// then creation. Hit tests walk it backwards, so the topmost widget answers first.
+/// </summary>
+public static class UIDrawList
+{
+    static readonly List<UIWidget> s_items = new();
+    static readonly DrawOrder s_order = new();
+
+    public static IReadOnlyList<UIWidget> items => s_items;
+
+    public static IReadOnlyList<UIWidget> Build()
+    {
+        s_items.Clear();
+        var all = UIWidget.all;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var w = all[i];
+            if (!w.m_created || !w.isActiveAndEnabled) continue;
+            UIPanel? panel = null;
+            for (var t = w.transform; t != null; t = t.parent)
+                if (t.gameObject.m_panel != null) { panel = t.gameObject.m_panel; break; }
+            w.m_panelDepth = panel?.depth ?? 0;
+            w.m_panelOrder = panel?.shownOrder ?? 0;
+            s_items.Add(w);
+        }
+        s_items.Sort(s_order);
+        return s_items;
+    }
+
+    sealed class DrawOrder : IComparer<UIWidget>
+    {
+        public int Compare(UIWidget? x, UIWidget? y)
+        {
+            int c = x!.m_panelDepth.CompareTo(y!.m_panelDepth);
+            if (c != 0) return c;
+            c = x.m_panelOrder.CompareTo(y.m_panelOrder);
+            if (c != 0) return c;
+            c = x.depth.CompareTo(y.depth);
+            return c != 0 ? c : x.m_serial.CompareTo(y.m_serial);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Plimsy.Engine;
+
+/// <summary>
+/// Groups the widgets below it: they draw in the panel's depth order, and a panel shown later draws over
+/// an earlier one of the same depth (so the last opened popup is on top). Its alpha fades them all.
+/// </summary>
+public sealed class UIPanel : Behaviour
+{
+    static int s_shownCounter;
+
+    public int depth { get; set; }
+    public float alpha { get; set; } = 1f;
+    internal int shownOrder { get; private set; }
+
+    internal override void OnAttached()
+    {
+        gameObject.m_panel = this;
+        base.OnAttached();
+    }
+
+    internal override void OnDetached()
+    {
+        if (gameObject.m_panel == this) gameObject.m_panel = null;
+    }
+
+    internal override void OnEffectiveActiveChanged(bool active)
+    {
+        if (active) shownOrder = ++s_shownCounter;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Plimsy.Engine;
+
+public enum UIPivot { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
+
+public enum AspectRatioSource { Free, BasedOnWidth, BasedOnHeight }
+
+/// <summary>
+/// Something drawn in layout units: a rectangle of width x height around its pivot, with a depth, a colour
+/// and an alpha that the alphas of the widgets and panels above it multiply.
+/// </summary>
+public abstract class UIWidget : Behaviour
+{
+    static readonly List<UIWidget> s_all = new();
+
+    internal int m_panelDepth;
+    internal int m_panelOrder;
+    int m_width = 100;
+    int m_height = 100;
+    AspectRatioSource m_keepAspectRatio;
+
+    public int depth { get; set; }
+    public Color color { get; set; } = Color.white;
+    public UIPivot pivot { get; set; } = UIPivot.Center;
+    public float aspectRatio { get; set; } = 1f;
+    /// <summary>Stops pointer presses from reaching what lies under it (a popup's backdrop).</summary>
+    public bool blocksPointer { get; set; }
+
+    public float alpha
+    {
+        get => color.a;
+        set => color = color.WithAlpha(value);
+    }
+
+    public int width
+    {
+        get => m_width;
+        set
+        {
+            m_width = Math.Max(0, value);
+            if (m_keepAspectRatio == AspectRatioSource.BasedOnWidth && aspectRatio > 0f)
+                m_height = (int)MathF.Round(m_width / aspectRatio);
+            OnSizeChanged();
+        }
+    }
+
+    public int height
+    {
+        get => m_height;
+        set
+        {
+            m_height = Math.Max(0, value);
+            if (m_keepAspectRatio == AspectRatioSource.BasedOnHeight)
+                m_width = (int)MathF.Round(m_height * aspectRatio);
+            OnSizeChanged();
+        }
+    }
+
+    /// <summary>Switching to a bound mode keeps the current shape as the ratio to hold.</summary>
+    public AspectRatioSource keepAspectRatio
+    {
+        get => m_keepAspectRatio;
+        set
+        {
+            if (value != AspectRatioSource.Free && m_height > 0) aspectRatio = m_width / (float)m_height;
+            m_keepAspectRatio = value;
+        }
+    }
+
+    public void SetDimensions(int w, int h)
+    {
+        m_width = Math.Max(0, w);
+        m_height = Math.Max(0, h);
+        if (m_keepAspectRatio != AspectRatioSource.Free && m_height > 0) aspectRatio = m_width / (float)m_height;
+        OnSizeChanged();
+    }
+
+    protected virtual void OnSizeChanged() { }
+
+    public virtual void MakePixelPerfect() { }
+
+    /// <summary>Alpha after every widget and panel above it.</summary>
+    public float finalAlpha
+    {
+        get
+        {
+            float a = color.a;
+            for (var t = transform.parent; t != null; t = t.parent)
+            {
+                var o = t.gameObject;
+                if (o.m_widget != null) a *= o.m_widget.color.a;
+                if (o.m_panel != null) a *= o.m_panel.alpha;
+            }
+            return a;
+        }
+    }
+
+    /// <summary>The rectangle's lower-left corner relative to the pivot, in local units.</summary>
+    public Vector2 pivotOffset
+    {
+        get
+        {
+            float px = pivot switch { UIPivot.TopLeft or UIPivot.Left or UIPivot.BottomLeft => 0f, UIPivot.Top or UIPivot.Center or UIPivot.Bottom => 0.5f, _ => 1f };
+            float py = pivot switch { UIPivot.BottomLeft or UIPivot.Bottom or UIPivot.BottomRight => 0f, UIPivot.Left or UIPivot.Center or UIPivot.Right => 0.5f, _ => 1f };
+            return new Vector2(-px * m_width, -py * m_height);
+        }
+    }
+
+    /// <summary>Whether a world point lies in the widget's rectangle (rotation and scale included).</summary>
+    public bool Contains(Vector2 world)
+    {
+        var local = transform.InverseTransformPoint(new Vector3(world, 0f));
+        var o = pivotOffset;
+        return local.X >= o.X && local.X <= o.X + m_width && local.Y >= o.Y && local.Y <= o.Y + m_height;
+    }
+
+    public Vector3 WorldCenter()
+    {
+        var o = pivotOffset;
+        return transform.TransformPoint(new Vector3(o.X + m_width * 0.5f, o.Y + m_height * 0.5f, 0f));
+    }
+
+    internal override void OnAttached()
+    {
+        gameObject.m_widget ??= this;
+        s_all.Add(this);
+        base.OnAttached();
+    }
+
+    internal override void OnDetached()
+    {
+        if (gameObject.m_widget == this) gameObject.m_widget = null;
+        s_all.Remove(this);
+    }
+
+    internal static List<UIWidget> all => s_all;
+
+    internal static void ResetRegistry() => s_all.Clear();
+}
