@@ -120,7 +120,7 @@ public class AtlasTests
     public void FloorPieceTilesWithoutASeam()
     {
         var e = AtlasIndex.Get(AtlasNames.BACKGROUND_FLOOR);
-        Assert.True(MaxColumnDifference(e, e.Width - 1, e, 0) <= 24, "left and right edges of the floor differ");
+        AssertJoinsSmoothly(e, e);
     }
 
     [Theory]
@@ -129,9 +129,7 @@ public class AtlasTests
     [InlineData(AtlasNames.BACKGROUND_MOUNTAIN_01, AtlasNames.BACKGROUND_MOUNTAIN_01)]
     public void MountainPiecesJoinInAnyOrder(string left, string right)
     {
-        var l = AtlasIndex.Get(left);
-        var r = AtlasIndex.Get(right);
-        Assert.True(MaxColumnDifference(l, l.Width - 1, r, 0) <= 24, $"{left} | {right} shows a seam");
+        AssertJoinsSmoothly(AtlasIndex.Get(left), AtlasIndex.Get(right));
     }
 
     [Fact]
@@ -162,6 +160,30 @@ public class AtlasTests
 
     private static bool Near((byte r, byte g, byte b, byte a) p, (byte r, byte g, byte b, byte a) q, int tolerance) =>
         Math.Abs(p.r - q.r) <= tolerance && Math.Abs(p.g - q.g) <= tolerance && Math.Abs(p.b - q.b) <= tolerance && Math.Abs(p.a - q.a) <= tolerance;
+
+    /// <summary>
+    /// Placed end to end, the step from the left piece's last column to the right piece's first must be no
+    /// rougher than the ordinary step between two neighbouring columns inside the picture.
+    /// </summary>
+    private static void AssertJoinsSmoothly(AtlasEntry left, AtlasEntry right)
+    {
+        long ColumnStep(AtlasEntry a, int ax, AtlasEntry b, int bx)
+        {
+            long sum = 0;
+            for (int y = 0; y < a.Height; y++)
+            {
+                var p = AtlasIndex.Sheet.Pixel(a.X + ax, a.Y + y);
+                var q = AtlasIndex.Sheet.Pixel(b.X + bx, b.Y + y);
+                sum += Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) + Math.Abs(p.a - q.a);
+            }
+            return sum;
+        }
+        Assert.Equal(left.Height, right.Height);
+        var inside = Enumerable.Range(0, left.Width - 1).Select(x => ColumnStep(left, x, left, x + 1)).OrderBy(v => v).ToList();
+        long usual = inside[(int)(inside.Count * 0.95)];
+        long seam = ColumnStep(left, left.Width - 1, right, 0);
+        Assert.True(seam <= usual * 2 + left.Height, $"{left.Name} | {right.Name}: seam step {seam}, usual step {usual}");
+    }
 
     private static int MaxColumnDifference(AtlasEntry a, int ax, AtlasEntry b, int bx)
     {

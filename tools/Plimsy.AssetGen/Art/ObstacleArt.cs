@@ -38,7 +38,12 @@ public static class ObstacleArt
         var capRect = new SKRect(half, half, WIDTH - half, CAP);
         using (var under = Ink.Fill(Palette.ObstacleDark.WithAlpha(110)))
             c.DrawRect(new SKRect(SHAFT_INSET, CAP - 2, WIDTH - SHAFT_INSET, CAP + 10), under);
-        using (var cap = Ink.RoundRect(capRect, 18))
+        // small corners on the passage side keep the visible edge as wide as the collider
+        var capShape = new SKRoundRect();
+        capShape.SetRectRadii(capRect, new[] { new SKPoint(6, 6), new SKPoint(6, 6), new SKPoint(18, 18), new SKPoint(18, 18) });
+        var capBuilder = new SKPathBuilder();
+        capBuilder.AddRoundRect(capShape, SKPathDirection.Clockwise);
+        using (var cap = capBuilder.Detach())
         {
             using var fill = Ink.Horizontal(capRect, Palette.Lighten(Palette.ObstacleCap, 0.25f), Palette.ObstacleCap, Palette.Darken(Palette.ObstacleCap, 0.2f));
             c.DrawPath(cap, fill);
