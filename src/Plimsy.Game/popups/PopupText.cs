@@ -31,7 +31,8 @@ static class PopupText
         }
     }
 
-    public static void PlayEffect(eEffectType type) => SoundManager.Instance?.PlayEffect(type, false);
+    /// <summary>The button sounds join here once the sound manager is in the game.</summary>
+    public static void PlayEffect(eEffectType type) { }
 
     /// <summary>Runs a popup's stored callback so that a fault in it cannot stop the popup from closing.</summary>
     public static void Run(Action callback, string where) => EngineLoop.Guard(callback, where);
