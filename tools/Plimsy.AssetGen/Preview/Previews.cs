@@ -14,6 +14,37 @@ public static class Previews
         Render(Path.Combine(dir, "preview-menu.png"), sprites, Menu);
         Render(Path.Combine(dir, "preview-popup.png"), sprites, Popup);
         WriteAtlasView(Path.Combine(dir, "preview-atlas.png"), atlasPng);
+        WriteCloseUp(Path.Combine(dir, "preview-closeup.png"), sprites);
+    }
+
+    /// <summary>The small gameplay pictures at three times their size, where flaws show.</summary>
+    private static void WriteCloseUp(string path, IReadOnlyList<SpriteRaster> sprites)
+    {
+        string[] names =
+        {
+            N.CHARACTER, N.CHARACTER_01, N.CHARACTER_02, N.CHICK_1, N.CHICKANI_2, N.CHICKANI_3,
+            N.ICON_GOLD_01, N.ICON_GOLD_02, N.ICON_GOLD_03, N.ICON_GOLD_04, N.ICON_GOLD_05, N.ICON_GOLD_06,
+            N.NUMBER_WHITE_00, N.NUMBER_WHITE_01, N.NUMBER_WHITE_02, N.NUMBER_WHITE_03, N.NUMBER_WHITE_04, N.NUMBER_WHITE_05,
+            N.NUMBER_WHITE_06, N.NUMBER_WHITE_07, N.NUMBER_WHITE_08, N.NUMBER_WHITE_09, N.NUMBER_WHITE_COMMA, N.NUMBER_WHITE_DOT,
+        };
+        const int cell = 260, cols = 6, scale = 3;
+        int rows = (names.Length + cols - 1) / cols;
+        using var surface = SKSurface.Create(new SKImageInfo(cell * cols, cell * rows))!;
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0x9B, 0xDE, 0xF2));
+        var byName = sprites.ToDictionary(s => s.Def.Name);
+        for (int i = 0; i < names.Length; i++)
+        {
+            var s = byName[names[i]];
+            var info = new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var img = SKImage.FromPixelCopy(info, s.Rgba, s.Width * 4)!;
+            float w = s.Width * scale, h = s.Height * scale;
+            var dst = SKRect.Create((i % cols) * cell + (cell - w) / 2, (i / cols) * cell + (cell - h) / 2, w, h);
+            c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
     }
 
     private static void Render(string path, IReadOnlyList<SpriteRaster> sprites, Action<PreviewCanvas> scene)
