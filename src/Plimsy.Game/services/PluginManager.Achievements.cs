@@ -1,9 +1,9 @@
 namespace Plimsy.Game;
 
 /// <summary>Achievements and leaderboards of the game service; off the phones there is no service to report to.</summary>
-public sealed partial class PluginManager
+public partial class PluginManager
 {
-    bool m_checkConnectAchievement;
+    bool m_checkConnectAchievement = false;
 
     bool CanUseGameService(bool isShowAlertPopup) =>
         GameManager.Instance.CheckNetwork(isShowAlertPopup) && CheckConnectServer(isShowAlertPopup);

@@ -3,10 +3,10 @@ using Plimsy.Engine;
 namespace Plimsy.Game;
 
 /// <summary>
-/// Banner and full-screen adverts over two networks. Off the phones neither network exists: every attempt
-/// fails, so the retry rules still run and the caller of a full-screen advert is not answered.
+/// Banner and full-screen adverts over two networks. Off the phones neither network exists: every
+/// full-screen attempt fails, so the retry rules still count and the caller is not answered.
 /// </summary>
-public sealed partial class PluginManager
+public partial class PluginManager
 {
     const string VIDNET_ANDROID = "3148902";
     const string VIDNET_IOS = "3148903";
@@ -22,15 +22,11 @@ public sealed partial class PluginManager
 
     eBottomADType m_bottomADType = eBottomADType.None;
     OnFinishedShowVideoAdsCallback? m_onFinishedShowVideoAdsCallback;
-    bool m_isAlreadyShowVidnetBanner;
-    bool m_initAdMob;
-    bool m_isAlreadyShowAdMobBanner;
     int m_checkADCount = 1;
     int m_checkADFailCount;
 
     public int checkADCount => m_checkADCount;
     public int checkADFailCount => m_checkADFailCount;
-    public bool initAdMob => m_initAdMob;
 
     public eBottomADType bottomADType
     {
@@ -46,35 +42,15 @@ public sealed partial class PluginManager
     void InitAD()
     {
         if (GameManager.Instance.noAds) return;
-        InitVidnet();
-        InitAdMob();
     }
 
-    void InitVidnet() { }
-
-    void InitAdMob() { }
-
+    /// <summary>No network serves a banner off the phones.</summary>
     public void ShowBannerAds()
     {
         if (GameManager.Instance.noAds) return;
-        if (m_isAlreadyShowVidnetBanner && m_isAlreadyShowAdMobBanner) return;
-        if (m_checkADCount > 4)
-        {
-            if (m_isAlreadyShowAdMobBanner || ShowAdMobBanner() || m_isAlreadyShowVidnetBanner) return;
-            ShowVidnetBanner();
-        }
-        else
-        {
-            if (m_isAlreadyShowVidnetBanner || ShowVidnetBanner() || m_isAlreadyShowAdMobBanner) return;
-            ShowAdMobBanner();
-        }
     }
 
-    public void CloseBanner()
-    {
-        CloseAdMobBanner();
-        m_isAlreadyShowVidnetBanner = false;
-    }
+    public void CloseBanner() { }
 
     public void ShowVideoAds(OnFinishedShowVideoAdsCallback? callback)
     {
@@ -112,30 +88,12 @@ public sealed partial class PluginManager
         }
     }
 
-    /// <summary>Not ready anywhere off the phones: no network serves a banner.</summary>
-    bool ShowVidnetBanner()
-    {
-        InitVidnet();
-        return false;
-    }
-
-    bool ShowAdMobBanner()
-    {
-        InitAdMob();
-        return false;
-    }
-
-    bool ShowVidnetVideo()
-    {
-        InitVidnet();
-        return false;
-    }
+    /// <summary>Neither network has an advert ready off the phones.</summary>
+    static bool ShowVidnetVideo() => false;
 
     public bool ShowAdMobPopupVideo() => false;
 
     public bool ShowAdMobRewardVideo() => false;
-
-    void CloseAdMobBanner() => InitAdMob();
 
     void AnswerVideoAds(eCallBackType type) =>
         Answer(ref m_onFinishedShowVideoAdsCallback, cb => cb(type), "PluginManagerAD:: OnFinishedShowVideoAds");

@@ -1,7 +1,7 @@
 namespace Plimsy.Game;
 
 /// <summary>Cloud save and load; off the phones the checks run and nobody is answered.</summary>
-public sealed partial class PluginManager
+public partial class PluginManager
 {
     public const string CLOUD_SAVE_NAME = "PlimsySaveData";
 

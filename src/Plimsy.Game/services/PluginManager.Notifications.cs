@@ -1,7 +1,7 @@
 namespace Plimsy.Game;
 
 /// <summary>The next-day reminder; off the phones nothing is scheduled.</summary>
-public sealed partial class PluginManager
+public partial class PluginManager
 {
     bool m_isAlreadySettingNoti;
 

@@ -3,7 +3,7 @@ using Plimsy.Engine;
 namespace Plimsy.Game;
 
 /// <summary>Store purchases. Off the phones there is no store: the billing connection is up at once and a purchase is granted at once.</summary>
-public sealed partial class PluginManager
+public partial class PluginManager
 {
     public const string SKU_NO_ADS = "plimsy_no_ads";
     public const string SKU_GOLD_01 = "plimsy_gold_01";

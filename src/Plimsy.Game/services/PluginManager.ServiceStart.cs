@@ -1,8 +1,8 @@
 namespace Plimsy.Game;
 
-public sealed partial class PluginManager
+public partial class PluginManager
 {
-    bool m_checkConnect;
+    bool m_checkConnect = false;
 
     public void Init()
     {

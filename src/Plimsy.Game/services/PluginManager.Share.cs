@@ -3,7 +3,7 @@ using Plimsy.Engine;
 namespace Plimsy.Game;
 
 /// <summary>Screenshot capture and sharing; off the phones the capture works and sharing does nothing.</summary>
-public sealed partial class PluginManager
+public partial class PluginManager
 {
     OnFinishedScreenShotCallback? m_onFinishedScreenShotCallback;
 

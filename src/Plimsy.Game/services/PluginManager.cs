@@ -7,10 +7,8 @@ namespace Plimsy.Game;
 /// a callback still waiting there, and a result runs the waiting callback once and empties the slot.
 /// Each operation branches on the running platform; off the phones most do nothing and a few checks pass.
 /// </summary>
-public sealed partial class PluginManager
+public partial class PluginManager
 {
-    public delegate void OnFinishedCheckGDPRCallback();
-    public delegate void OnFinishedCheckPermissionCallback();
     public delegate void OnFinishedShowVideoAdsCallback(eCallBackType callBackType);
     public delegate void InAppPurchaseResultCallback(eCallBackType callBackType);
     public delegate void PurchaseRestoreCallback(eCallBackType callBackType);
