@@ -16,11 +16,14 @@ public partial class PluginManager
     public delegate void OnFinishedLoadDataCallback(eCallBackType callbackType, string saveData);
     public delegate void OnFinishedSaveDataCallback(eCallBackType callbackType);
 
-    static readonly PluginManager m_instance = new();
+    static PluginManager m_instance = new();
 
     PluginManager() { }
 
     public static PluginManager Instance => m_instance;
+
+    /// <summary>A fresh manager, as a new process would have; tests start from here.</summary>
+    internal static void ResetForTests() => m_instance = new PluginManager();
 
     static bool isAndroid => Application.platform == PlatformType.Android;
     static bool isIOS => Application.platform == PlatformType.IOS;
