@@ -38,9 +38,9 @@ public sealed class AudioSource : Behaviour
         catch (Exception e) { Log.Exception(e, "AudioSource:: Stop"); }
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         m_voice?.Dispose();
         m_voice = null;

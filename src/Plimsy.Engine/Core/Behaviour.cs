@@ -38,14 +38,24 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => m_enabled && !m_destroyed && gameObject.activeInHierarchy;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnDestroyed() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnCollisionEnter(Collider2D other) { }
-    protected internal virtual void OnTriggerEnter(Collider2D other) { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnCollisionEnter(Collider2D other) { }
+    protected virtual void OnTriggerEnter(Collider2D other) { }
+
+    // The engine calls the callbacks through these, so overrides are plain "protected override" everywhere.
+    internal void CallCreate() => OnCreate();
+    internal void CallStart() => OnStart();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallDestroyed() => OnDestroyed();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallCollisionEnter(Collider2D other) => OnCollisionEnter(other);
+    internal void CallTriggerEnter(Collider2D other) => OnTriggerEnter(other);
 
     internal override void OnAttached() => EngineLoop.Register(this);
 
@@ -57,8 +67,8 @@ public abstract class Behaviour : Component
         bool now = m_enabled && gameObject.activeInHierarchy;
         if (now == m_effectiveActive) return;
         m_effectiveActive = now;
-        if (now) EngineLoop.Invoke(this, static b => b.OnEnabled());
-        else EngineLoop.Invoke(this, static b => b.OnDisabled());
+        if (now) EngineLoop.Invoke(this, static b => b.CallEnabled());
+        else EngineLoop.Invoke(this, static b => b.CallDisabled());
         OnEffectiveActiveChanged(now);
     }
 

@@ -37,7 +37,7 @@ public static class EngineLoop
         var type = b.GetType();
         if (!s_overridesUpdate.TryGetValue(type, out bool updates))
         {
-            var m = type.GetMethod(nameof(Behaviour.OnUpdate), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            var m = type.GetMethod("OnUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
             updates = m != null && m.DeclaringType != typeof(Behaviour);
             s_overridesUpdate[type] = updates;
         }
@@ -52,7 +52,7 @@ public static class EngineLoop
     {
         if (b.m_destroyed) return;
         b.m_created = true;
-        Invoke(b, static x => x.OnCreate());
+        Invoke(b, static x => x.CallCreate());
         b.UpdateEffectiveActive();
     }
 
@@ -72,9 +72,9 @@ public static class EngineLoop
         if (b.m_effectiveActive)
         {
             b.m_effectiveActive = false;
-            Invoke(b, static x => x.OnDisabled());
+            Invoke(b, static x => x.CallDisabled());
         }
-        if (b.m_created) Invoke(b, static x => x.OnDestroyed());
+        if (b.m_created) Invoke(b, static x => x.CallDestroyed());
         b.m_destroyed = true;
         s_anyDestroyed = true;
     }
@@ -89,7 +89,7 @@ public static class EngineLoop
             if (b.m_created && b.isActiveAndEnabled)
             {
                 b.m_started = true;
-                Invoke(b, static x => x.OnStart());
+                Invoke(b, static x => x.CallStart());
                 continue;
             }
             s_pendingStart[write++] = b;
@@ -106,7 +106,7 @@ public static class EngineLoop
         {
             var b = s_updaters[i];
             if (b.m_started && !b.m_destroyed && b.isActiveAndEnabled)
-                Invoke(b, static x => x.OnUpdate());
+                Invoke(b, static x => x.CallUpdate());
         }
     }
 

@@ -160,8 +160,8 @@ public static class Physics2D
         foreach (var r in s_receivers)
         {
             if (!r.isActiveAndEnabled) continue;
-            if (trigger) EngineLoop.Invoke(r, other, static (b, o) => b.OnTriggerEnter(o));
-            else EngineLoop.Invoke(r, other, static (b, o) => b.OnCollisionEnter(o));
+            if (trigger) EngineLoop.Invoke(r, other, static (b, o) => b.CallTriggerEnter(o));
+            else EngineLoop.Invoke(r, other, static (b, o) => b.CallCollisionEnter(o));
         }
         s_receivers.Clear();
     }

@@ -47,7 +47,10 @@ public static class ColorTags
 
         void Close(int end)
         {
-            if (end > spanStart) spans.Add(new ColoredSpan(spanStart, end - spanStart, current));
+            if (end <= spanStart) return;
+            if (spans.Count > 0 && spans[^1].color == current && spans[^1].start + spans[^1].length == spanStart)
+                spans[^1] = spans[^1] with { length = spans[^1].length + end - spanStart };
+            else spans.Add(new ColoredSpan(spanStart, end - spanStart, current));
             spanStart = end;
         }
     }

@@ -1,0 +1,155 @@
+using Plimsy.Engine;
+using Plimsy.Platform;
+
+namespace Plimsy.Game;
+
+/// <summary>
+/// The local save (one JSON text under "SaveData" in the preferences store) and the cloud payload (the
+/// records only, enciphered with the save password).
+/// </summary>
+public partial class GameManager
+{
+    const string SAVE_DATA_KEY = "SaveData";
+
+    const string KEY_SOUND = "sound";
+    const string KEY_VIBRATION = "vibration";
+    const string KEY_PUSH = "push";
+    const string KEY_CHECK_RATE_THIS_APP = "checkRateThisApp";
+    const string KEY_CHECK_GDPR = "checkGDPR";
+    const string KEY_CHECK_ACHIEV_NO_ADS = "checkAchievNoAds";
+    const string KEY_CHECK_ACHIEV_GOLD = "checkAchievGold";
+    const string KEY_CHECK_ACHIEV_SCORE = "checkAchievScore";
+    const string KEY_CHECK_ACHIEV_COUNT = "checkAchievCount";
+    const string KEY_PREV_GAME_VERSION = "prevGameVersion";
+    const string KEY_CURR_LANGUAGE = "currLanguage";
+    const string KEY_NO_ADS = "noAds";
+    const string KEY_GOLD = "gold";
+    const string KEY_BEST_SCORE = "bestScore";
+    const string KEY_BEST_COUNT = "bestCount";
+
+    /// <summary>The cloud payload's password, a setting that every build must share.</summary>
+    static string savePassword => SaveSecuritySettings.current.savePassword;
+
+    /// <summary>Writes the local save and puts it on the disk at once; false when the disk refused it.</summary>
+    public bool SaveData()
+    {
+        var store = PreferencesStore.Instance;
+        store.SetString(SAVE_DATA_KEY, BuildLocalSaveJson());
+        return store.Save();
+    }
+
+    public string BuildLocalSaveJson() => new SaveJsonWriter()
+        .Add(KEY_SOUND, m_sound)
+        .Add(KEY_VIBRATION, m_vibration)
+        .Add(KEY_PUSH, m_push)
+        .Add(KEY_CHECK_RATE_THIS_APP, m_checkRateThisApp)
+        .Add(KEY_CHECK_GDPR, m_checkGDPR)
+        .Add(KEY_CHECK_ACHIEV_NO_ADS, m_checkAchievNoAds)
+        .Add(KEY_CHECK_ACHIEV_GOLD, m_checkAchievGold)
+        .Add(KEY_CHECK_ACHIEV_SCORE, m_checkAchievScore)
+        .Add(KEY_CHECK_ACHIEV_COUNT, m_checkAchievCount)
+        .Add(KEY_PREV_GAME_VERSION, m_prevGameVersion)
+        .Add(KEY_CURR_LANGUAGE, (int)LocalizeManager.Instance.currLanguage)
+        .Add(KEY_NO_ADS, m_noAds)
+        .Add(KEY_GOLD, m_gold)
+        .Add(KEY_BEST_SCORE, m_bestScore)
+        .Add(KEY_BEST_COUNT, m_bestCount)
+        .ToString();
+
+    public void LoadDataFromLocal()
+    {
+        string text = PreferencesStore.Instance.GetString(SAVE_DATA_KEY, "");
+        if (string.IsNullOrEmpty(text))
+        {
+            m_checkExistSaveDataLocal = false;
+            return;
+        }
+        m_checkExistSaveDataLocal = true;
+        var reader = new SaveJsonReader(text);
+        m_sound = reader.GetBool(KEY_SOUND);
+        m_vibration = reader.GetBool(KEY_VIBRATION);
+        m_push = reader.GetBool(KEY_PUSH);
+        m_checkRateThisApp = reader.GetBool(KEY_CHECK_RATE_THIS_APP);
+        m_checkGDPR = reader.GetBool(KEY_CHECK_GDPR);
+        m_checkAchievNoAds = reader.GetBool(KEY_CHECK_ACHIEV_NO_ADS);
+        m_checkAchievGold = reader.GetBool(KEY_CHECK_ACHIEV_GOLD);
+        m_checkAchievScore = reader.GetBool(KEY_CHECK_ACHIEV_SCORE);
+        m_checkAchievCount = reader.GetBool(KEY_CHECK_ACHIEV_COUNT);
+        m_prevGameVersion = reader.GetString(KEY_PREV_GAME_VERSION);
+        int language = reader.GetInt(KEY_CURR_LANGUAGE);
+        if (language != 0) LocalizeManager.Instance.SetCurrLanguage((eLanguageType)language);
+        else LocalizeManager.Instance.SetCurrLanguage();
+        m_noAds = reader.GetBool(KEY_NO_ADS);
+        m_gold = reader.GetInt(KEY_GOLD);
+        m_bestScore = reader.GetInt(KEY_BEST_SCORE);
+        m_bestCount = reader.GetInt(KEY_BEST_COUNT);
+    }
+
+    public string BuildServerSaveJson() => new SaveJsonWriter()
+        .Add(KEY_NO_ADS, m_noAds)
+        .Add(KEY_GOLD, m_gold)
+        .Add(KEY_BEST_SCORE, m_bestScore)
+        .Add(KEY_BEST_COUNT, m_bestCount)
+        .ToString();
+
+    /// <summary>The cloud payload: the records, enciphered.</summary>
+    public string GetSaveData() => new DESEncryption().Encrypt(BuildServerSaveJson(), savePassword);
+
+    /// <summary>The deciphered text, or "" when it does not decipher.</summary>
+    public string GetDesData(string data)
+    {
+        new DESEncryption().TryDecrypt(data, savePassword, out string plainText);
+        return plainText;
+    }
+
+    /// <summary>Applies the records of a cloud payload; false, with nothing changed, when it is not one.</summary>
+    public bool LoadDataFromServer(string serverData)
+    {
+        string text = GetDesData(serverData);
+        if (string.IsNullOrEmpty(text)) return false;
+        var reader = new SaveJsonReader(text);
+        if (!reader.isObject)
+        {
+            // deciphered under a wrong password into text that happens to decode: not a payload
+            Log.Warning("GameManager:: LoadDataFromServer - data is not a save object.");
+            return false;
+        }
+        m_noAds = reader.GetBool(KEY_NO_ADS);
+        m_gold = reader.GetInt(KEY_GOLD);
+        m_bestScore = reader.GetInt(KEY_BEST_SCORE);
+        m_bestCount = reader.GetInt(KEY_BEST_COUNT);
+        return true;
+    }
+
+    public void ClearSaveData()
+    {
+        var store = PreferencesStore.Instance;
+        store.DeleteKey(SAVE_DATA_KEY);
+        store.DeleteAll();
+        m_checkAchievNoAds = false;
+        m_checkAchievGold = false;
+        m_checkAchievScore = false;
+        m_checkAchievCount = false;
+        m_checkRateThisApp = false;
+        m_checkGDPR = false;
+        m_sound = true;
+        m_vibration = true;
+        m_push = true;
+        m_prevGameVersion = DEFAULT_PREV_GAME_VERSION;
+        LocalizeManager.Instance.SetCurrLanguage();
+        m_noAds = false;
+        m_gold = 0;
+        m_bestScore = 0;
+        m_bestCount = 0;
+        store.Save();
+    }
+
+    public void SetServerData(int _serverGold, int _serverBestScore, int _serverBestCount)
+    {
+        m_serverGold = _serverGold;
+        m_serverBestScore = _serverBestScore;
+        m_serverBestCount = _serverBestCount;
+    }
+
+    public void SetPrevGameVersion() => m_prevGameVersion = m_gameVersion;
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Plimsy.Engine;
+
+namespace Plimsy.Tests.Engine;
+
+public sealed class WidgetTests : EngineFixture
+{
+    [Fact]
+    public void Colour_tags_nest_and_return_to_the_colour_before()
+    {
+        var spans = new List<ColoredSpan>();
+        string plain = ColorTags.Parse("a[FF0000]b[00FF00]c[-]d[-]e[-]f", spans);
+        Assert.Equal("abcdef", plain);
+        var red = new Color(1f, 0f, 0f);
+        var green = new Color(0f, 1f, 0f);
+        Assert.Equal(new[]
+        {
+            new ColoredSpan(0, 1, null), new ColoredSpan(1, 1, red), new ColoredSpan(2, 1, green),
+            new ColoredSpan(3, 1, red), new ColoredSpan(4, 2, null),
+        }, spans);
+    }
+
+    [Theory]
+    [InlineData("[GG0000]x", "[GG0000]x")]
+    [InlineData("[12345]x", "[12345]x")]
+    [InlineData("[-", "[-")]
+    [InlineData("[ffffff]", "")]
+    public void Brackets_that_are_not_tags_stay_as_text(string text, string plain)
+    {
+        Assert.Equal(plain, ColorTags.Strip(text));
+    }
+
+    [Fact]
+    public void A_label_wraps_to_its_width_and_shrinks_to_its_height()
+    {
+        var label = new GameObject("l").AddComponent<UILabel>(l =>
+        {
+            l.SetDimensions(200, 40);
+            l.fontSize = 30;
+            l.overflow = UILabelOverflow.ShrinkContent;
+        });
+        label.text = "one two three four five six";
+        Assert.True(label.printedFontSize < 30);
+        Assert.All(label.lines, line => Assert.True(line.width <= 200.5f));
+        float lineHeight = UILabel.measurer.LineHeight(null, label.printedFontSize);
+        Assert.True(label.lines.Count * lineHeight <= 40.5f + lineHeight * 0.01f);
+    }
+
+    [Fact]
+    public void Colour_runs_survive_line_breaks()
+    {
+        var label = new GameObject("l").AddComponent<UILabel>(l => { l.SetDimensions(1000, 400); l.fontSize = 20; });
+        label.text = "plain [FFCC00]gold\nstill gold[-] plain";
+        Assert.Equal(2, label.lines.Count);
+        Assert.Equal(new Color(1f, 0.8f, 0f), label.lines[1].runs[0].color);
+        Assert.Null(label.lines[1].runs[^1].color);
+    }
+
+    [Fact]
+    public void Pixel_perfect_and_aspect_modes()
+    {
+        var tex = new Texture("atlas", 4, 4, new byte[64]);
+        var atlas = new UIAtlas("a", tex, new[] { new AtlasSprite { name = "Pic", width = 80, height = 40 } });
+        var sprite = new GameObject("s").AddComponent<UISprite>(s => { s.atlas = atlas; s.spriteName = "Pic"; });
+        sprite.MakePixelPerfect();
+        Assert.Equal((80, 40), (sprite.width, sprite.height));
+        sprite.keepAspectRatio = AspectRatioSource.BasedOnWidth;
+        sprite.width = 120;
+        Assert.Equal(60, sprite.height);
+        sprite.keepAspectRatio = AspectRatioSource.BasedOnHeight;
+        sprite.height = 10;
+        Assert.Equal(20, sprite.width);
+        sprite.keepAspectRatio = AspectRatioSource.Free;
+        sprite.width = 7;
+        Assert.Equal(10, sprite.height);
+    }
+
+    static UIButton Button(string name, float x, int depth, int w = 200, int h = 100, Transform? parent = null)
+    {
+        var o = new GameObject(name, parent);
+        o.transform.localPosition = new Vector3(x, 0f, 0f);
+        o.AddComponent<UISprite>(s => { s.SetDimensions(w, h); s.depth = depth; });
+        return o.AddComponent<UIButton>();
+    }
+
+    [Fact]
+    public void The_topmost_of_overlapping_buttons_takes_the_click()
+    {
+        var clicks = new List<string>();
+        var low = Button("low", 0f, depth: 1);
+        var high = Button("high", 50f, depth: 5);
+        low.SetOnClick(() => clicks.Add("low"));
+        high.SetOnClick(() => clicks.Add("high"));
+        Step();
+        StepWith(ClickAt(40f, 0f));
+        StepWith(ClickAt(-90f, 0f));
+        Assert.Equal(new[] { "high", "low" }, clicks);
+        high.gameObject.SetActive(false);
+        StepWith(ClickAt(40f, 0f));
+        Assert.Equal("low", clicks[^1]);
+    }
+
+    [Fact]
+    public void A_later_panel_draws_over_an_earlier_one_and_a_backdrop_blocks_presses()
+    {
+        var clicks = new List<string>();
+        var screen = new GameObject("screen");
+        var screenPanel = screen.AddComponent<UIPanel>();
+        var under = Button("under", 0f, depth: 100, parent: screen.transform);
+        under.SetOnClick(() => clicks.Add("under"));
+        var popup = new GameObject("popup");
+        popup.AddComponent<UIPanel>();
+        var backdrop = new GameObject("backdrop", popup.transform);
+        backdrop.AddComponent<UISprite>(s => { s.SetDimensions(720, 1280); s.blocksPointer = true; });
+        Step();
+        StepWith(ClickAt(0f, 0f));
+        Assert.Empty(clicks);
+
+        screenPanel.depth = 1;
+        StepWith(ClickAt(0f, 0f));
+        Assert.Equal(new[] { "under" }, clicks);
+
+        screenPanel.depth = 0;
+        popup.SetActive(false);
+        StepWith(ClickAt(0f, 0f));
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
+    public void Press_and_release_reach_press_handlers_and_a_throwing_click_is_contained()
+    {
+        var b = Button("b", 0f, 1);
+        var seen = new List<bool>();
+        b.pressed += seen.Add;
+        b.SetOnClick(() => throw new InvalidOperationException("click failed"));
+        Step();
+        StepWith(ClickAt(0f, 0f));
+        Assert.Equal(new[] { true, false }, seen);
+        Assert.Contains(log.errors, e => e.Contains("click failed"));
+    }
+
+    [Fact]
+    public void A_release_outside_the_button_is_not_a_click()
+    {
+        var b = Button("b", 0f, 1);
+        int clicks = 0;
+        b.SetOnClick(() => clicks++);
+        Step();
+        StepWith(new InputSnapshot { pointerDown = true, pointerHeld = true, pointerPixels = Screen.UnitsToPixel(0f, 0f) });
+        StepWith(new InputSnapshot { pointerUp = true, pointerPixels = Screen.UnitsToPixel(300f, 300f) });
+        Assert.Equal(0, clicks);
+    }
+}

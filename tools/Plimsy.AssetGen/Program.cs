@@ -1,0 +1,3 @@
+using Plimsy.AssetGen;
+
+return Generator.Run(args);
