@@ -29,7 +29,7 @@ public class LocalizeManager
 
     public eLanguageType currLanguage => m_currLanguage;
     public IReadOnlyList<string> languages => m_languages;
-    public IReadOnlyDictionary<string, string> localizeList => m_localizeList;
+    public Dictionary<string, string> localizeList => m_localizeList;
 
     public void Init()
     {
