@@ -64,6 +64,16 @@ public static class DemoScene
             sprite.SetDimensions((int)(s.width * fit), (int)(s.height * fit));
             if (i == 0) Spin(obj);
         }
+        var framed = atlas.spriteNames.OrderBy(n => n, StringComparer.Ordinal).FirstOrDefault(n => atlas.GetSprite(n)!.hasBorder);
+        if (framed == null) return;
+        var panel = new GameObject("slicedPanel", parent);
+        panel.transform.localPosition = new Vector3(0f, -120f, 0f);
+        var sliced = panel.AddComponent<UISprite>();
+        sliced.atlas = atlas;
+        sliced.spriteName = framed;
+        sliced.type = UISpriteType.Sliced;
+        sliced.SetDimensions(560, 120);
+        sliced.depth = -1;
     }
 
     static void AddColouredSquares(Transform parent)
