@@ -2,14 +2,24 @@ using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>The per-frame dispatcher: calls every registered object once per frame, in registration order.</summary>
-public class UpdateManager
+/// <summary>
+/// The per-frame dispatcher. Objects are called in registration order; the pass walks by index and
+/// re-reads the count each step, so one that leaves during the pass makes the next one skip this frame and
+/// one that joins during the pass is called in the same pass.
+/// </summary>
+public sealed class UpdateManager
 {
-    public static UpdateManager Instance { get; } = new UpdateManager();
+    static readonly UpdateManager s_instance = new();
 
     readonly List<IUpdateable> m_updateableObjectList = new();
 
     UpdateManager() { }
+
+    public static UpdateManager Instance => s_instance;
+
+    public int count => m_updateableObjectList.Count;
+
+    public bool Contains(IUpdateable obj) => m_updateableObjectList.Contains(obj);
 
     public void AddUpdateableObject(IUpdateable obj)
     {
@@ -23,10 +33,14 @@ public class UpdateManager
 
     public void RemoveUpdateableObject(IUpdateable obj) => m_updateableObjectList.Remove(obj);
 
-    /// <summary>The length is read again before every step: an object removed during the pass makes the next one skip this frame, one added is called in the same pass.</summary>
     public void Wz_OnUpdate()
     {
-        for (int i = 0; i < m_updateableObjectList.Count; i++) m_updateableObjectList[i].Wz_OnUpdate();
+        for (int i = 0; i < m_updateableObjectList.Count; i++)
+        {
+            var obj = m_updateableObjectList[i];
+            try { obj.Wz_OnUpdate(); }
+            catch (Exception e) { Log.Exception(e, "UpdateManager:: Wz_OnUpdate - " + obj.GetType().Name); }
+        }
     }
 
     public void Clear() => m_updateableObjectList.Clear();
