@@ -13,9 +13,9 @@ public sealed class Chick : Behaviour
     const float FLOOR_HEIGHT = -270f;
     const float PAUSE_SECONDS = 0.8f;
     const float FLAP_SECONDS = 0.08f;
-    const string SPRITE_NORMAL = "chick_1";
-    const string SPRITE_FLAP_1 = "chickani_2";
-    const string SPRITE_FLAP_2 = "chickani_3";
+    const string SPRITE_NORMAL = AtlasNames.CHICK_1;
+    const string SPRITE_FLAP_1 = AtlasNames.CHICKANI_2;
+    const string SPRITE_FLAP_2 = AtlasNames.CHICKANI_3;
     const int SPRITE_DEPTH = 9;
 
     public UISprite? m_sprite;

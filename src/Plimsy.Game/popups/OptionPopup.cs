@@ -65,7 +65,7 @@ public partial class OptionPopup : PopupBase
             gm.SetSound(true);
             SoundManager.Instance?.PlayBGM();
         }
-        ShowToggle(m_btnSoundSprite, m_btnSoundLabel, "OptionSound", gm.sound, "BtnSoundOn", "BtnSoundOff");
+        ShowToggle(m_btnSoundSprite, m_btnSoundLabel, "OptionSound", gm.sound, AtlasNames.BTN_SOUND_ON, AtlasNames.BTN_SOUND_OFF);
     }
 
     void OnClickVibration()
@@ -77,7 +77,7 @@ public partial class OptionPopup : PopupBase
             gm.SetVibration(true);
             Vibration.Vibrate();
         }
-        ShowToggle(m_btnVibrationSprite, m_btnVibrationLabel, "OptionVibration", gm.vibration, "BtnVibrationOn", "BtnVibrationOff");
+        ShowToggle(m_btnVibrationSprite, m_btnVibrationLabel, "OptionVibration", gm.vibration, AtlasNames.BTN_VIBRATION_ON, AtlasNames.BTN_VIBRATION_OFF);
     }
 
     void OnClickPush()
@@ -89,7 +89,7 @@ public partial class OptionPopup : PopupBase
             PluginManager.Instance.ClearNotifications();
         }
         else gm.SetPush(true);
-        ShowToggle(m_btnPushSprite, m_btnPushLabel, "OptionPush", gm.push, "BtnPushOn", "BtnPushOff");
+        ShowToggle(m_btnPushSprite, m_btnPushLabel, "OptionPush", gm.push, AtlasNames.BTN_PUSH_ON, AtlasNames.BTN_PUSH_OFF);
     }
 
     static void ShowToggle(UISprite? sprite, UILabel? label, string key, bool isOn, string onSprite, string offSprite)

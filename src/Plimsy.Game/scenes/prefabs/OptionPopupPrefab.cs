@@ -8,11 +8,11 @@ static class OptionPopupPrefab
     public static GameObject Build()
     {
         var popup = PopupPrefabKit.Root<OptionPopup>(out var body);
-        PopupPrefabKit.Frame(body, 640, 1040, 0f);
+        PopupPrefabKit.Frame(body, 640, 900, 50f);
 
-        popup.m_btnSound = Toggle(body, "btnSound", "BtnSoundOn", -200f, out popup.m_btnSoundSprite, out popup.m_btnSoundLabel);
-        popup.m_btnVibration = Toggle(body, "btnVibration", "BtnVibrationOn", 0f, out popup.m_btnVibrationSprite, out popup.m_btnVibrationLabel);
-        popup.m_btnPush = Toggle(body, "btnPush", "BtnPushOn", 200f, out popup.m_btnPushSprite, out popup.m_btnPushLabel);
+        popup.m_btnSound = Toggle(body, "btnSound", AtlasNames.BTN_SOUND_ON, -200f, out popup.m_btnSoundSprite, out popup.m_btnSoundLabel);
+        popup.m_btnVibration = Toggle(body, "btnVibration", AtlasNames.BTN_VIBRATION_ON, 0f, out popup.m_btnVibrationSprite, out popup.m_btnVibrationLabel);
+        popup.m_btnPush = Toggle(body, "btnPush", AtlasNames.BTN_PUSH_ON, 200f, out popup.m_btnPushSprite, out popup.m_btnPushLabel);
 
         float y = 195f;
         popup.m_btnChangeLanguage = Item(body, "btnChangeLanguage", ref y, out popup.m_btnChangeLanguageLabel);
@@ -23,7 +23,7 @@ static class OptionPopupPrefab
         popup.m_btnLoadData = Item(body, "btnLoadData", ref y, out popup.m_btnLoadDataLabel);
         popup.m_btnSaveData = Item(body, "btnSaveData", ref y, out popup.m_btnSaveDataLabel);
 
-        popup.m_btnClose = PopupPrefabKit.CloseButton(body, 292f, 492f);
+        popup.m_btnClose = PopupPrefabKit.CloseButton(body, 292f, 472f);
         return popup.gameObject;
     }
 
@@ -37,7 +37,7 @@ static class OptionPopupPrefab
 
     static UIButton Item(GameObject body, string name, ref float y, out UILabel label)
     {
-        var button = PopupPrefabKit.Button(body, name, PopupPrefabKit.SPRITE_LIST, 0f, y, 480, 76, out label, 28);
+        var button = PopupPrefabKit.ListButton(body, name, 0f, y, 480, 76, out label);
         y -= 85f;
         return button;
     }

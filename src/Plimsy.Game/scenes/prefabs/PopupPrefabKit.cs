@@ -16,14 +16,14 @@ static class PopupPrefabKit
     public static readonly Color TEXT_DARK = new(0.16f, 0.12f, 0.28f, 1f);
     public static readonly Color TEXT_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
 
-    public const string SPRITE_DIM = "PopupDim";
-    public const string SPRITE_FRAME = "PopupFrame";
-    public const string SPRITE_INNER = "PopupInner";
-    public const string SPRITE_CONFIRM = "BtnConfirm";
-    public const string SPRITE_CANCEL = "BtnCancel";
-    public const string SPRITE_LIST = "BtnList";
-    public const string SPRITE_CLOSE = "BtnClose";
-    public const string SPRITE_LOADING = "LoadingIndicator";
+    public const string SPRITE_DIM = AtlasNames.POPUP_DIM;
+    public const string SPRITE_FRAME = AtlasNames.POPUP_FRAME;
+    public const string SPRITE_INNER = AtlasNames.POPUP_INNER;
+    public const string SPRITE_CONFIRM = AtlasNames.BTN_CONFIRM;
+    public const string SPRITE_CANCEL = AtlasNames.BTN_CANCEL;
+    public const string SPRITE_LIST = AtlasNames.BTN_LIST;
+    public const string SPRITE_CLOSE = AtlasNames.BTN_CLOSE;
+    public const string SPRITE_LOADING = AtlasNames.LOADING_INDICATOR;
 
     /// <summary>The popup's root (named like its type) with its panel, fade and backdrop, and the body that holds the rest.</summary>
     public static T Root<T>(out GameObject body) where T : PopupBase, new()
@@ -87,6 +87,15 @@ static class PopupPrefabKit
             s.SetDimensions(width, height);
             s.depth = 2;
         });
+    }
+
+    /// <summary>A light list button with dark, plain text.</summary>
+    public static UIButton ListButton(GameObject parent, string name, float x, float y, int width, int height, out UILabel label, int fontSize = 28)
+    {
+        var button = Button(parent, name, SPRITE_LIST, x, y, width, height, out label, fontSize);
+        label.color = TEXT_DARK;
+        label.effectStyle = UILabelEffect.None;
+        return button;
     }
 
     /// <summary>A plain picture of the atlas.</summary>

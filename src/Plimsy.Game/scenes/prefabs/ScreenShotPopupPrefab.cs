@@ -18,11 +18,11 @@ static class ScreenShotPopupPrefab
             t.SetDimensions(400, 700);
             t.depth = 4;
         });
-        popup.m_btnFaceBook = Share(body, "btnFaceBook", "BtnShareFacebook", -240f, out popup.m_btnFaceBookLabel);
-        popup.m_btnTwitter = Share(body, "btnTwitter", "BtnShareTwitter", -120f, out popup.m_btnTwitterLabel);
-        popup.m_btnInstagram = Share(body, "btnInstagram", "BtnShareInstagram", 0f, out popup.m_btnInstagramLabel);
-        popup.m_btnWhatsApp = Share(body, "btnWhatsApp", "BtnShareWhatsApp", 120f, out popup.m_btnWhatsAppLabel);
-        popup.m_btnEtc = Share(body, "btnEtc", "BtnShareEtc", 240f, out popup.m_btnEtcLabel);
+        popup.m_btnFaceBook = Share(body, "btnFaceBook", AtlasNames.BTN_SHARE_FACEBOOK, -240f, out popup.m_btnFaceBookLabel);
+        popup.m_btnTwitter = Share(body, "btnTwitter", AtlasNames.BTN_SHARE_TWITTER, -120f, out popup.m_btnTwitterLabel);
+        popup.m_btnInstagram = Share(body, "btnInstagram", AtlasNames.BTN_SHARE_INSTAGRAM, 0f, out popup.m_btnInstagramLabel);
+        popup.m_btnWhatsApp = Share(body, "btnWhatsApp", AtlasNames.BTN_SHARE_WHATSAPP, 120f, out popup.m_btnWhatsAppLabel);
+        popup.m_btnEtc = Share(body, "btnEtc", AtlasNames.BTN_SHARE_ETC, 240f, out popup.m_btnEtcLabel);
         popup.m_btnClose = PopupPrefabKit.CloseButton(body, 292f, 512f);
         return popup.gameObject;
     }
