@@ -173,3 +173,23 @@ public sealed class SmallPopupTests : PopupFixture
         Assert.True(popups.CheckExist<ChangeLanguagePopup>());
     }
 }
+
+public sealed class WzTestPanelTests : PopupFixture
+{
+    [Fact]
+    public void The_test_panel_is_placed_only_when_the_command_line_asks_for_it()
+    {
+        var parent = new GameObject("UIRoot").transform;
+        Assert.Null(WzTestPanelPrefab.PlaceIfEnabled(parent));
+        DebugOptions.showDebugPanel = true;
+        try
+        {
+            var panel = WzTestPanelPrefab.PlaceIfEnabled(parent)!;
+            Frame();
+            game.SetNoAds(true);
+            panel.m_testBtnArr[3]!.Click();
+            Assert.False(game.noAds);
+        }
+        finally { DebugOptions.showDebugPanel = false; }
+    }
+}

@@ -24,7 +24,7 @@ static class CreditPopupPrefab
         for (int i = 0; i < LINES.Length; i++)
         {
             int size = i == 0 ? 48 : 30;
-            PopupPrefabKit.Label(body, "line" + i, 0f, y, 460, 60, size, PopupPrefabKit.TEXT_DARK);
+            PopupPrefabKit.Label(body, "line" + i, 0f, y, 460, 60, size, PopupPrefabKit.TEXT_DARK).text = LINES[i];
             y -= i == 0 ? 80f : 62f;
         }
         popup.m_btnClose = PopupPrefabKit.CloseButton(body, 262f, 282f);
