@@ -1,0 +1,13 @@
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>The scene list: the game scene at index 0, the loading scene at index 1; restarts rely on these numbers.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        SceneManager.RegisterScene((int)eSceneType.GameMain, GameScene.Build);
+        SceneManager.RegisterScene((int)eSceneType.Loading, LoadingScene.Build);
+    }
+}
