@@ -38,7 +38,7 @@ public static class Generator
             var sprites = BuildAtlas(outDir);
             WriteIcon(outDir);
             if (previewDir != null)
-                Previews.WriteAll(previewDir, sprites, Path.Combine(outDir, "Atlas", "Atlas.png"));
+                Previews.WriteAll(previewDir, sprites, outDir);
         }
         if (All("fonts"))
         {

@@ -7,7 +7,8 @@ namespace Plimsy.Engine;
 public static class UIDrawList
 {
     static readonly List<UIWidget> s_items = new();
-    static readonly DrawOrder s_order = new();
+    // a cached delegate: sorting through an IComparer wraps it in a new delegate on every call
+    static readonly Comparison<UIWidget> s_order = CompareDrawOrder;
 
     public static IReadOnlyList<UIWidget> items => s_items;
 
@@ -30,16 +31,13 @@ public static class UIDrawList
         return s_items;
     }
 
-    sealed class DrawOrder : IComparer<UIWidget>
+    static int CompareDrawOrder(UIWidget x, UIWidget y)
     {
-        public int Compare(UIWidget? x, UIWidget? y)
-        {
-            int c = x!.m_panelDepth.CompareTo(y!.m_panelDepth);
-            if (c != 0) return c;
-            c = x.m_panelOrder.CompareTo(y.m_panelOrder);
-            if (c != 0) return c;
-            c = x.depth.CompareTo(y.depth);
-            return c != 0 ? c : x.m_serial.CompareTo(y.m_serial);
-        }
+        int c = x.m_panelDepth.CompareTo(y.m_panelDepth);
+        if (c != 0) return c;
+        c = x.m_panelOrder.CompareTo(y.m_panelOrder);
+        if (c != 0) return c;
+        c = x.depth.CompareTo(y.depth);
+        return c != 0 ? c : x.m_serial.CompareTo(y.m_serial);
     }
 }

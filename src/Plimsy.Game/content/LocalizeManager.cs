@@ -28,7 +28,7 @@ public class LocalizeManager
     LocalizeManager() { }
 
     public eLanguageType currLanguage => m_currLanguage;
-    public string[] languages => m_languages;
+    public IReadOnlyList<string> languages => m_languages;
     public Dictionary<string, string> localizeList => m_localizeList;
 
     public void Init()
@@ -58,6 +58,7 @@ public class LocalizeManager
         m_currLanguage = (int)type < (int)eLanguageType.Count ? type : eLanguageType.English;
     }
 
+    /// <summary>Adds the current language's texts to the table; the first row of a key wins.</summary>
     public void LoadLocalization()
     {
         string? text = Resources.LoadText(LOCALIZATION_PATH);
@@ -66,15 +67,11 @@ public class LocalizeManager
             Log.Warning(string.Format("LocalizeManager:: LoadLocalization - textAsset is null. path : {0}", LOCALIZATION_PATH));
             return;
         }
-        var document = new XmlDocument();
-        document.LoadXml(text);
-        var rows = document.SelectNodes(ROW_PATH);
-        if (rows == null) return;
         string language = m_currLanguage.ToString();
-        foreach (XmlNode row in rows)
+        int rowNumber = 0;
+        foreach (XmlNode row in XMLTable.SelectRows(text, LOCALIZATION_PATH, ROW_PATH))
         {
-            var keyNode = row[KEY_ELEMENT] ?? throw new XmlException("LocalizeManager:: LoadLocalization - row without Key.");
-            string key = keyNode.InnerText;
+            string key = XMLTable.ReadText(row, KEY_ELEMENT, LOCALIZATION_PATH, ++rowNumber);
             if (m_localizeList.ContainsKey(key))
             {
                 Log.Warning(string.Format("LocalizeManager:: LoadLocalization - key is Already containsKey. key: {0}", key));
@@ -86,12 +83,13 @@ public class LocalizeManager
                 Log.Warning(string.Format("LocalizeManager:: LoadLocalization - key is NOT Contains. key: {0}", language));
                 continue;
             }
-            if (string.IsNullOrEmpty(textNode.InnerText))
+            string value = textNode.InnerText;
+            if (string.IsNullOrEmpty(value))
             {
                 Log.Warning("LocalizeManager:: LoadLocalization - InnerText is null or Empty.");
                 continue;
             }
-            m_localizeList.Add(key, textNode.InnerText);
+            m_localizeList.Add(key, value);
         }
     }
 

@@ -214,11 +214,13 @@ public partial class GameManager
         var reachability = Application.internetReachability;
         if (reachability == NetworkReachability.ReachableViaCarrierDataNetwork || reachability == NetworkReachability.ReachableViaLocalAreaNetwork)
             return true;
+        if (isShowAlertPopup) ShowMessagePopup(LocalizeManager.Instance.Get("NetworkFail"));
         return false;
     }
 
     public bool CheckCheating(bool isShowAlertPopup)
     {
+        if (m_checkCheatingDetected && isShowAlertPopup) ShowMessagePopup(LocalizeManager.Instance.Get("AlertCheating"));
         return m_checkCheatingDetected;
     }
 

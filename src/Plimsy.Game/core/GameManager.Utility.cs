@@ -264,4 +264,48 @@ public partial class GameManager
             _ => "",
         };
     }
+
+    /// <summary>A message popup for a service result that is not a success; nothing for codes without a message.</summary>
+    public void ShowCallbackMessagePopup(eCallBackType callbackType)
+    {
+        var localize = LocalizeManager.Instance;
+        string? text = callbackType switch
+        {
+            eCallBackType.ConnectFail => Application.platform switch
+            {
+                PlatformType.Android => localize.Get("GooglePlayConnectionError"),
+                PlatformType.IOS => localize.Get("AppStoreConnectionError"),
+                _ => null,
+            },
+            eCallBackType.NetworkFail => localize.Get("NetworkFail"),
+            eCallBackType.CheatingDetected => localize.Get("AlertCheating"),
+            eCallBackType.RestoreFail or eCallBackType.RestoreNotExist => localize.Get("PurchaseRestoreFail"),
+            eCallBackType.PurchaseFail => localize.Get("PurchaseFail"),
+            eCallBackType.ChildProtectionFail => localize.Get("PurchaseChildProtectionFail"),
+            eCallBackType.LoadDataNotExist => FormatSafe(localize.Get("LoadDataNotExist"), StoreName(localize)),
+            eCallBackType.AdsSkipped => localize.Get("ShowVideoAdsCancel"),
+            _ => null,
+        };
+        if (text != null) ShowMessagePopup(text);
+    }
+
+    static string StoreName(LocalizeManager localize) => Application.platform switch
+    {
+        PlatformType.Android => localize.Get("GooglePlay"),
+        PlatformType.IOS => localize.Get("AppStore"),
+        _ => "",
+    };
+
+    /// <summary>A text from the string table used as a format; a stray brace there must not throw.</summary>
+    static string FormatSafe(string format, string arg)
+    {
+        try { return string.Format(format, arg); }
+        catch (FormatException)
+        {
+            Log.Warning("GameManager:: ShowCallbackMessagePopup - format is invalid. format: " + format);
+            return format;
+        }
+    }
+
+    static void ShowMessagePopup(string text) => PopupManager.Instance.Show<CommonPopup>()?.Init(text);
 }

@@ -19,7 +19,7 @@ public sealed class SaveJsonReader
         if (string.IsNullOrEmpty(json)) return;
         try
         {
-            using var document = JsonDocument.Parse(json, s_options);
+            using var document = JsonDocument.Parse(EscapeRawControlCharacters(json), s_options);
             if (document.RootElement.ValueKind != JsonValueKind.Object) return;
             isObject = true;
             foreach (var member in document.RootElement.EnumerateObject())
@@ -38,6 +38,37 @@ public sealed class SaveJsonReader
             m_members.Clear();
             isObject = false;
         }
+    }
+
+    /// <summary>
+    /// The writer leaves control characters other than \b \t \n \f \r as they are, which JSON forbids
+    /// inside strings; escape them there so its own texts read back.
+    /// </summary>
+    static string EscapeRawControlCharacters(string json)
+    {
+        int first = -1;
+        bool inString = false, escaped = false;
+        for (int i = 0; i < json.Length && first < 0; i++)
+        {
+            char c = json[i];
+            if (inString && c < ' ') first = i;
+            else if (escaped) escaped = false;
+            else if (c == '\\') escaped = inString;
+            else if (c == '"') inString = !inString;
+        }
+        if (first < 0) return json;
+        var text = new System.Text.StringBuilder(json.Length + 16);
+        text.Append(json, 0, first);
+        for (int i = first; i < json.Length; i++)
+        {
+            char c = json[i];
+            if (inString && c < ' ') { text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)); continue; }
+            text.Append(c);
+            if (escaped) escaped = false;
+            else if (c == '\\') escaped = inString;
+            else if (c == '"') inString = !inString;
+        }
+        return text.ToString();
     }
 
     /// <summary>The text was a JSON object (possibly without any member this reader is asked for).</summary>

@@ -50,11 +50,11 @@ public static class CharacterArt
 
     private static void DrawBeak(SKCanvas c, bool open)
     {
-        using var upper = Ink.Svg(open ? "M66 36 L79 40 L66 44 Z" : "M66 37 L79 42 L66 47 Z");
+        using var upper = Ink.Svg(open ? "M65 36 L76.5 40 L65 44 Z" : "M65 37 L76.5 42 L65 47 Z");
         Ink.Blob(c, upper, Palette.Beak, 2f, Palette.GoldEdge, gloss: false);
         if (open)
         {
-            using var lower = Ink.Svg("M66 46 L76 49 L66 51 Z");
+            using var lower = Ink.Svg("M65 46 L74 49 L65 51 Z");
             Ink.Blob(c, lower, Palette.Darken(Palette.Beak, 0.1f), 2f, Palette.GoldEdge, gloss: false);
         }
     }

@@ -94,15 +94,20 @@ public static class SceneryArt
                 using var capPath = cap.Detach();
                 c.DrawPath(capPath, snowPaint);
             }
-            using var shade = Ink.Fill(Palette.Darken(color, 0.2f).WithAlpha(60));
+            using var shade = new SKPaint
+            {
+                Color = Palette.Darken(color, 0.25f).WithAlpha(70), IsAntialias = true,
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14f),
+            };
             foreach (var p in pts)
             {
                 if (p.Y > maxTop + 10 || p.X <= 0 || p.X >= MOUNTAIN_W)
                     continue;
                 var side = new SKPathBuilder();
-                side.MoveTo(p.X, p.Y);
-                side.LineTo(p.X + 260, MOUNTAIN_H);
-                side.LineTo(p.X + 40, MOUNTAIN_H);
+                side.MoveTo(p.X + 4, p.Y);
+                // the shade stays clear of the picture's sides, where the next piece joins
+                side.LineTo(Math.Min(p.X + 300, MOUNTAIN_W - 50), MOUNTAIN_H + 40);
+                side.LineTo(p.X + 60, MOUNTAIN_H + 40);
                 side.Close();
                 using var sidePath = side.Detach();
                 c.DrawPath(sidePath, shade);

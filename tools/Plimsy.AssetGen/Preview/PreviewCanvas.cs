@@ -10,11 +10,14 @@ public sealed class PreviewCanvas
     private readonly Dictionary<string, SKImage> m_images = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteDef> m_defs = new(StringComparer.Ordinal);
 
+    private readonly SKTypeface[] m_chain;
+
     public SKCanvas Canvas { get; }
 
-    public PreviewCanvas(SKCanvas canvas, IEnumerable<SpriteRaster> sprites)
+    public PreviewCanvas(SKCanvas canvas, IEnumerable<SpriteRaster> sprites, SKTypeface[] fontChain)
     {
         Canvas = canvas;
+        m_chain = fontChain;
         foreach (var s in sprites)
         {
             var info = new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -66,14 +69,38 @@ public sealed class PreviewCanvas
         }
     }
 
+    private static bool HasGlyph(SKTypeface face, int codePoint)
+    {
+        using var font = new SKFont(face);
+        return font.ContainsGlyph(codePoint);
+    }
+
+    /// <summary>Text drawn with the shipped font chain, each character from the first face that has it, as the game's text renderer does.</summary>
     public void Label(string text, float x, float y, float size, SKColor colour)
     {
-        using var typeface = SKTypeface.FromFile("/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf");
-        using var font = new SKFont(typeface, size);
+        var runs = new List<(string text, SKFont font)>();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var face = m_chain.FirstOrDefault(f => HasGlyph(f, rune.Value)) ?? m_chain[0];
+            if (runs.Count > 0 && runs[^1].font.Typeface == face)
+                runs[^1] = (runs[^1].text + rune, runs[^1].font);
+            else
+                runs.Add((rune.ToString(), new SKFont(face, size)));
+        }
+        float width = runs.Sum(r => r.font.MeasureText(r.text));
+        float px = W / 2f + x - width / 2f, py = H / 2f - y + size * 0.35f;
         using var outline = new SKPaint { Color = new SKColor(0x33, 0x2B, 0x55), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.16f, StrokeJoin = SKStrokeJoin.Round };
         using var fill = new SKPaint { Color = colour, IsAntialias = true };
-        float px = W / 2f + x, py = H / 2f - y + size * 0.35f;
-        Canvas.DrawText(text, px, py, SKTextAlign.Center, font, outline);
-        Canvas.DrawText(text, px, py, SKTextAlign.Center, font, fill);
+        foreach (var paint in new[] { outline, fill })
+        {
+            float at = px;
+            foreach (var (t, font) in runs)
+            {
+                Canvas.DrawText(t, at, py, SKTextAlign.Left, font, paint);
+                at += font.MeasureText(t);
+            }
+        }
+        foreach (var (_, font) in runs)
+            font.Dispose();
     }
 }

@@ -7,19 +7,71 @@ namespace Plimsy.AssetGen.Preview;
 /// <summary>Mock-ups of the game's screens at 720 x 1280 and a view of the packed atlas, for judging the art by eye.</summary>
 public static class Previews
 {
-    public static void WriteAll(string dir, IReadOnlyList<SpriteRaster> sprites, string atlasPng)
+    private static string[] s_languageNames = Array.Empty<string>();
+
+    public static void WriteAll(string dir, IReadOnlyList<SpriteRaster> sprites, string assetsDir)
     {
         Directory.CreateDirectory(dir);
-        Render(Path.Combine(dir, "preview-game.png"), sprites, Game);
-        Render(Path.Combine(dir, "preview-menu.png"), sprites, Menu);
-        Render(Path.Combine(dir, "preview-popup.png"), sprites, Popup);
+        s_languageNames = LanguageNames(Path.Combine(assetsDir, "XML", "Language.xml"));
+        var chain = new[] { "FontDefault.ttf", "FontDefault.1.otf" }
+            .Select(f => Path.Combine(assetsDir, "Font", f))
+            .Where(File.Exists)
+            .Select(f => SKTypeface.FromFile(f)!)
+            .DefaultIfEmpty(SKTypeface.Default)
+            .ToArray();
+        Render(Path.Combine(dir, "preview-game.png"), sprites, chain, Game);
+        Render(Path.Combine(dir, "preview-menu.png"), sprites, chain, Menu);
+        Render(Path.Combine(dir, "preview-popup.png"), sprites, chain, Popup);
+        string atlasPng = Path.Combine(assetsDir, "Atlas", "Atlas.png");
         WriteAtlasView(Path.Combine(dir, "preview-atlas.png"), atlasPng);
+        WriteCloseUp(Path.Combine(dir, "preview-closeup.png"), sprites);
     }
 
-    private static void Render(string path, IReadOnlyList<SpriteRaster> sprites, Action<PreviewCanvas> scene)
+    /// <summary>The small gameplay pictures at three times their size, where flaws show.</summary>
+    private static void WriteCloseUp(string path, IReadOnlyList<SpriteRaster> sprites)
+    {
+        string[] names =
+        {
+            N.CHARACTER, N.CHARACTER_01, N.CHARACTER_02, N.CHICK_1, N.CHICKANI_2, N.CHICKANI_3,
+            N.ICON_GOLD_01, N.ICON_GOLD_02, N.ICON_GOLD_03, N.ICON_GOLD_04, N.ICON_GOLD_05, N.ICON_GOLD_06,
+            N.NUMBER_WHITE_00, N.NUMBER_WHITE_01, N.NUMBER_WHITE_02, N.NUMBER_WHITE_03, N.NUMBER_WHITE_04, N.NUMBER_WHITE_05,
+            N.NUMBER_WHITE_06, N.NUMBER_WHITE_07, N.NUMBER_WHITE_08, N.NUMBER_WHITE_09, N.NUMBER_WHITE_COMMA, N.NUMBER_WHITE_DOT,
+        };
+        const int cell = 260, cols = 6, scale = 3;
+        int rows = (names.Length + cols - 1) / cols;
+        using var surface = SKSurface.Create(new SKImageInfo(cell * cols, cell * rows))!;
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0x9B, 0xDE, 0xF2));
+        var byName = sprites.ToDictionary(s => s.Def.Name);
+        for (int i = 0; i < names.Length; i++)
+        {
+            var s = byName[names[i]];
+            var info = new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var img = SKImage.FromPixelCopy(info, s.Rgba, s.Width * 4)!;
+            float w = s.Width * scale, h = s.Height * scale;
+            var dst = SKRect.Create((i % cols) * cell + (cell - w) / 2, (i / cols) * cell + (cell - h) / 2, w, h);
+            c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+
+    /// <summary>Each language's name for itself: row k, column k of the language table.</summary>
+    private static string[] LanguageNames(string path)
+    {
+        if (!File.Exists(path))
+            return new[] { "English", "한국어", "日本語", "Русский" };
+        var doc = new System.Xml.XmlDocument();
+        doc.Load(path);
+        var rows = doc.SelectNodes("Languages/Language")!.Cast<System.Xml.XmlNode>().ToList();
+        return rows.Select((row, k) => row.ChildNodes.OfType<System.Xml.XmlElement>().ElementAtOrDefault(k)?.InnerText ?? "").ToArray();
+    }
+
+    private static void Render(string path, IReadOnlyList<SpriteRaster> sprites, SKTypeface[] chain, Action<PreviewCanvas> scene)
     {
         using var surface = SKSurface.Create(new SKImageInfo(PreviewCanvas.W, PreviewCanvas.H, SKColorType.Rgba8888, SKAlphaType.Premul))!;
-        var pc = new PreviewCanvas(surface.Canvas, sprites);
+        var pc = new PreviewCanvas(surface.Canvas, sprites, chain);
         scene(pc);
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
@@ -100,9 +152,9 @@ public static class Previews
         p.Sprite(N.BTN_VIBRATION_ON, 0, 110);
         p.Sprite(N.BTN_PUSH_OFF, 160, 110);
         p.Sized(N.BTN_LIST, 0, -40, 480, 84);
-        p.Label("English", 0, -36, 34, SKColors.White);
+        p.Label(string.Join("  ", s_languageNames.Take(3)), 0, -36, 28, SKColors.White);
         p.Sized(N.BTN_LIST, 0, -140, 480, 84);
-        p.Label("日本語  한국어  Русский", 0, -136, 30, SKColors.White);
+        p.Label(string.Join("  ", s_languageNames.Skip(9).Take(3)), 0, -136, 28, SKColors.White);
         string[] share = { N.BTN_SHARE_FACEBOOK, N.BTN_SHARE_TWITTER, N.BTN_SHARE_INSTAGRAM, N.BTN_SHARE_WHATSAPP, N.BTN_SHARE_ETC };
         for (int i = 0; i < share.Length; i++)
             p.Sized(share[i], -224 + i * 112, -250, 96, 96);

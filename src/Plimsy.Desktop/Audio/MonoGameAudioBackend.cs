@@ -1,0 +1,47 @@
+using Microsoft.Xna.Framework.Audio;
+using Plimsy.Engine;
+
+namespace Plimsy.Desktop;
+
+/// <summary>
+/// Sound through MonoGame's OpenAL device. Where no device opens, or a later audio call fails, one log line
+/// is written and the engine switches to its silent backend; voices already handed out go silent too.
+/// </summary>
+public sealed class MonoGameAudioBackend : IAudioBackend
+{
+    bool m_failed;
+
+    MonoGameAudioBackend() { }
+
+    public string name => "openal";
+
+    public IAudioVoice CreateVoice() => new MonoGameVoice(this);
+
+    /// <summary>Opens the device with a tiny probe sound and installs the backend, or the silent one.</summary>
+    public static IAudioBackend Install()
+    {
+        IAudioBackend backend;
+        try
+        {
+            using (var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono)) { }
+            backend = new MonoGameAudioBackend();
+        }
+        catch (Exception e)
+        {
+            Log.Info("Audio:: no sound device, running silent - " + e.GetType().Name + ": " + e.Message);
+            backend = new SilentAudioBackend();
+        }
+        AudioSystem.SetBackend(backend);
+        return backend;
+    }
+
+    internal bool failed => m_failed;
+
+    internal void Fail(Exception e)
+    {
+        if (m_failed) return;
+        m_failed = true;
+        Log.Info("Audio:: the sound device failed, running silent - " + e.GetType().Name + ": " + e.Message);
+        AudioSystem.SetBackend(new SilentAudioBackend());
+    }
+}

@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+using Plimsy.Engine;
+
+namespace Plimsy.Desktop;
+
+/// <summary>
+/// One channel: a WAV clip plays from a sound effect built once per clip; an OGG clip streams through
+/// <see cref="OggStream"/>. Any device failure turns the voice into a silent one that still keeps time.
+/// </summary>
+sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
+{
+    readonly IAudioVoice m_silent = new SilentAudioBackend().CreateVoice();
+    SoundEffectInstance? m_instance;
+    AudioClip? m_instanceClip;
+    OggStream? m_stream;
+    float m_volume = 1f;
+
+    public void Play(AudioClip clip, float volume, bool loop)
+    {
+        m_volume = volume;
+        if (backend.failed) { m_silent.Play(clip, volume, loop); return; }
+        try
+        {
+            StopDevice();
+            if (clip.isStreamed)
+            {
+                m_stream ??= new OggStream();
+                m_stream.Play(clip, volume, loop);
+                return;
+            }
+            if (m_instance == null || m_instanceClip != clip)
+            {
+                m_instance?.Dispose();
+                m_instance = EffectOf(clip).CreateInstance();
+                m_instanceClip = clip;
+            }
+            m_instance.IsLooped = loop;
+            m_instance.Volume = Math.Clamp(volume, 0f, 1f);
+            m_instance.Play();
+        }
+        catch (Exception e)
+        {
+            backend.Fail(e);
+            m_silent.Play(clip, volume, loop);
+        }
+    }
+
+    public void Stop()
+    {
+        m_silent.Stop();
+        if (backend.failed) return;
+        try { StopDevice(); }
+        catch (Exception e) { backend.Fail(e); }
+    }
+
+    public void SetVolume(float volume)
+    {
+        m_volume = Math.Clamp(volume, 0f, 1f);
+        if (backend.failed) return;
+        try
+        {
+            if (m_instance != null) m_instance.Volume = m_volume;
+            m_stream?.SetVolume(m_volume);
+        }
+        catch (Exception e) { backend.Fail(e); }
+    }
+
+    public bool isPlaying
+    {
+        get
+        {
+            if (backend.failed) return m_silent.isPlaying;
+            try { return m_instance?.State == SoundState.Playing || m_stream?.isPlaying == true; }
+            catch (Exception e)
+            {
+                backend.Fail(e);
+                return false;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        m_silent.Dispose();
+        try
+        {
+            m_instance?.Dispose();
+            m_stream?.Dispose();
+        }
+        catch (Exception e) { backend.Fail(e); }
+        m_instance = null;
+        m_stream = null;
+    }
+
+    void StopDevice()
+    {
+        m_instance?.Stop();
+        m_stream?.Stop();
+    }
+
+    static SoundEffect EffectOf(AudioClip clip)
+    {
+        if (clip.nativeHandle is SoundEffect cached && !cached.IsDisposed) return cached;
+        var bytes = MemoryMarshal.AsBytes(clip.samples.AsSpan()).ToArray();
+        var effect = new SoundEffect(bytes, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        clip.nativeHandle = effect;
+        return effect;
+    }
+}

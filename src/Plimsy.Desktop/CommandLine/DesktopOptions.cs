@@ -1,0 +1,30 @@
+using Plimsy.Engine;
+
+namespace Plimsy.Desktop;
+
+/// <summary>One screenshot the run must take: the presented frame's number and the PNG to write.</summary>
+public readonly record struct ScreenshotRequest(int frame, string path);
+
+/// <summary>Everything the command line decides, with the defaults of a player's launch.</summary>
+public sealed class DesktopOptions
+{
+    public string dataDir { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Plimsy");
+    public PlatformType platform { get; set; } = PlatformType.Other;
+    public string? language { get; set; }
+    public string? country { get; set; }
+    public int? seed { get; set; }
+    public bool fixedStep { get; set; }
+    public bool headless { get; set; }
+    /// <summary>Frames to run before quitting; 0 runs until the player quits.</summary>
+    public int frames { get; set; }
+    public InputScript input { get; set; } = InputScript.Empty;
+    public List<ScreenshotRequest> screenshots { get; } = new();
+    public string? reportPath { get; set; }
+    public bool bench { get; set; }
+    public bool gallery { get; set; }
+    public bool debugPanel { get; set; }
+    public bool help { get; set; }
+
+    /// <summary>Frames step exactly 1/60 s: asked for, or implied by running without a window.</summary>
+    public bool isFixedStep => fixedStep || headless;
+}

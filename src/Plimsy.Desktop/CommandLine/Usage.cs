@@ -1,0 +1,27 @@
+namespace Plimsy.Desktop;
+
+public static class Usage
+{
+    public const string TEXT = """
+        Usage: Plimsy [options]
+
+          --data-dir DIR           saves and logs (default: the user's local application data folder, Plimsy)
+          --platform NAME          desktop (default), android or ios (simulated phone services)
+          --language NAME          the system language the game sees (default: the machine's)
+          --country CODE           the locale's country code the game sees
+          --seed N                 random seed
+          --fixed-step             every frame advances exactly 1/60 s, also with a window
+          --headless               no window, no audio, fixed step
+          --frames N               quit after N frames
+          --input SCRIPT           scripted input, ';'-separated: FRAME:tap  FRAME:back  FRAME:click:X,Y (reference units)
+                                   FRAME:click:NAME (the topmost active button whose object is named NAME)
+          --screenshot FRAME:FILE  save a PNG of that frame (repeatable; needs a window)
+          --report FILE            at exit, write a JSON of what the player could see
+          --bench                  print frame-time and allocation figures at exit
+          --gallery                show every picture of the atlas with its name
+          --debug-panel            show the debug log and test panel
+          --help                   show this text
+
+        Click, touch or press the space bar to touch the screen; Escape is the back key; F11 toggles full screen.
+        """;
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Plimsy.Desktop;
+
+/// <summary>
+/// Per-frame cost of the main thread's update and draw (CPU seconds, wall seconds, bytes allocated), kept in
+/// preallocated arrays and summarised over the steady frames after a warm-up.
+/// </summary>
+public sealed class FrameStats
+{
+    public const int WARM_UP_FRAMES = 120;
+
+    double[] m_cpu = new double[4096];
+    double[] m_wall = new double[4096];
+    long[] m_bytes = new long[4096];
+    int m_count;
+    double m_cpuStart, m_frameCpu, m_frameWall;
+    long m_wallStart, m_bytesStart, m_frameBytes;
+
+    public int count => m_count;
+
+    /// <summary>Marks the start of a piece of the frame's work (an update, a draw).</summary>
+    public void Begin()
+    {
+        m_bytesStart = GC.GetAllocatedBytesForCurrentThread();
+        m_wallStart = Stopwatch.GetTimestamp();
+        m_cpuStart = ThreadCpuClock.Now();
+    }
+
+    public void End()
+    {
+        m_frameCpu += ThreadCpuClock.Now() - m_cpuStart;
+        m_frameWall += (Stopwatch.GetTimestamp() - m_wallStart) / (double)Stopwatch.Frequency;
+        m_frameBytes += GC.GetAllocatedBytesForCurrentThread() - m_bytesStart;
+    }
+
+    /// <summary>Closes the frame: everything measured since the last one counts for it.</summary>
+    public void EndFrame()
+    {
+        if (m_count == m_cpu.Length)
+        {
+            Array.Resize(ref m_cpu, m_count * 2);
+            Array.Resize(ref m_wall, m_count * 2);
+            Array.Resize(ref m_bytes, m_count * 2);
+        }
+        m_cpu[m_count] = m_frameCpu;
+        m_wall[m_count] = m_frameWall;
+        m_bytes[m_count] = m_frameBytes;
+        m_count++;
+        m_frameCpu = m_frameWall = 0;
+        m_frameBytes = 0;
+    }
+
+    public Summary Summarise()
+    {
+        int skip = m_count > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : m_count / 4;
+        int n = m_count - skip;
+        if (n <= 0) return new Summary(0, 0, 0, 0, 0, 0, 0, 0);
+        var cpu = m_cpu.AsSpan(skip, n).ToArray();
+        var wall = m_wall.AsSpan(skip, n).ToArray();
+        Array.Sort(cpu);
+        Array.Sort(wall);
+        long bytes = 0, maxBytes = 0;
+        for (int i = skip; i < m_count; i++)
+        {
+            bytes += m_bytes[i];
+            maxBytes = Math.Max(maxBytes, m_bytes[i]);
+        }
+        return new Summary(n, Mean(cpu) * 1000, cpu[n / 2] * 1000, cpu[Math.Min(n - 1, (int)(n * 0.95))] * 1000,
+            Mean(wall) * 1000, wall[n / 2] * 1000, bytes / (double)n, maxBytes);
+    }
+
+    static double Mean(double[] values)
+    {
+        double sum = 0;
+        foreach (var v in values) sum += v;
+        return sum / values.Length;
+    }
+
+    public readonly record struct Summary(int frames, double cpuMeanMs, double cpuMedianMs, double cpuP95Ms,
+        double wallMeanMs, double wallMedianMs, double bytesPerFrame, long maxBytesInAFrame)
+    {
+        public string Format(string label) => string.Format(CultureInfo.InvariantCulture,
+            "{0}: {1} steady frames; main-thread {2} ms per frame mean {3:F3}, median {4:F3}, p95 {5:F3}; wall mean {6:F3}, median {7:F3}; allocated {8:F1} bytes per frame (most in one frame {9})",
+            label, frames, ThreadCpuClock.measuresCpu ? "CPU" : "wall", cpuMeanMs, cpuMedianMs, cpuP95Ms, wallMeanMs, wallMedianMs, bytesPerFrame, maxBytesInAFrame);
+    }
+}

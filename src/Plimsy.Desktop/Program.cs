@@ -1,0 +1,55 @@
+using System.Globalization;
+using Plimsy.Engine;
+
+namespace Plimsy.Desktop;
+
+static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try { options = CommandLineParser.Parse(args); }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("Plimsy: " + e.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(Usage.TEXT);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(Usage.TEXT);
+            return 0;
+        }
+        if (!Directory.Exists(DesktopHost.assetsFolder))
+        {
+            Console.Error.WriteLine("Plimsy: the assets folder is missing: " + DesktopHost.assetsFolder);
+            return 1;
+        }
+        try { DesktopHost.Configure(options); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Plimsy: cannot use the data folder " + options.dataDir + ": " + e.Message);
+            return 1;
+        }
+
+        Plimsy.Game.GameScenes.RegisterAll();
+        GalleryScene.Register();
+        RunResult result;
+        try { result = DesktopHost.Run(options, options.gallery ? GalleryScene.INDEX : 0); }
+        catch (Exception e) when (!options.headless)
+        {
+            Console.Error.WriteLine("Plimsy: could not open the window: " + e.Message);
+            return 1;
+        }
+
+        if (options.reportPath != null) RunReportWriter.Write(options.reportPath, result.framesRun);
+        if (result.stats != null)
+        {
+            Console.WriteLine(result.stats.Summarise().Format(options.headless ? "headless" : "window"));
+            if (!options.headless) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "start-up to first presented frame: {0:F3} s", result.startupSeconds));
+        }
+        Log.Info("Plimsy:: exit after " + result.framesRun + " frames");
+        return 0;
+    }
+}

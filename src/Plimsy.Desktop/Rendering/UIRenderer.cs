@@ -1,0 +1,74 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Plimsy.Engine;
+
+namespace Plimsy.Desktop;
+
+/// <summary>
+/// Draws the active widgets in the draw list's order straight to the back buffer, cleared with the main
+/// camera's background colour. Nothing here allocates per frame.
+/// </summary>
+public sealed class UIRenderer
+{
+    readonly GraphicsDevice m_device;
+    readonly SpriteBatch m_batch;
+    readonly SpriteDrawer m_sprites;
+    readonly LabelDrawer m_labels;
+
+    public UIRenderer(GraphicsDevice device)
+    {
+        m_device = device;
+        m_batch = new SpriteBatch(device);
+        m_sprites = new SpriteDrawer(m_batch);
+        m_labels = new LabelDrawer(m_batch);
+    }
+
+    /// <summary>The mapping of the current frame: the main camera's units per pixel, else the screen's rule.</summary>
+    public static ViewMapping CurrentMapping(int pixelWidth, int pixelHeight)
+    {
+        var camera = Camera.main;
+        return new ViewMapping(pixelWidth, pixelHeight, camera?.orthographicSize ?? 0f);
+    }
+
+    public void Draw()
+    {
+        var pp = m_device.PresentationParameters;
+        var view = CurrentMapping(pp.BackBufferWidth, pp.BackBufferHeight);
+        var camera = Camera.main;
+        var bg = camera?.backgroundColor ?? Plimsy.Engine.Color.black;
+        m_device.Clear(new Microsoft.Xna.Framework.Color(bg.r, bg.g, bg.b, 1f));
+
+        var items = UIDrawList.Build();
+        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = 0; i < items.Count; i++) DrawWidget(items[i], view);
+        m_batch.End();
+    }
+
+    void DrawWidget(UIWidget widget, in ViewMapping view)
+    {
+        float alpha = widget.finalAlpha;
+        if (alpha <= 0f) return;
+        var t = widget.transform;
+        var p = t.position;
+        var s = t.lossyScale;
+        var pivot = view.UnitsToPixel(p.X, p.Y);
+        float ppu = view.pixelsPerUnit;
+        var place = new Placement(new Vector2(pivot.X, pivot.Y), -t.rotationZ * (MathF.PI / 180f), s.X * ppu, s.Y * ppu);
+        var c = widget.color;
+        switch (widget)
+        {
+            case UISprite sprite:
+                var atlas = sprite.atlas;
+                var picture = sprite.GetAtlasSprite();
+                if (atlas == null || picture == null) return;
+                m_sprites.DrawSprite(sprite, GpuTextures.Get(m_device, atlas.texture), picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                break;
+            case UITexture texture when texture.mainTexture != null:
+                m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                break;
+            case UILabel label:
+                m_labels.Draw(label, place, alpha);
+                break;
+        }
+    }
+}
