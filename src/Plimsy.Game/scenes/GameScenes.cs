@@ -9,5 +9,6 @@ public static class GameScenes
     {
         SceneManager.RegisterScene((int)eSceneType.GameMain, GameScene.Build);
         SceneManager.RegisterScene((int)eSceneType.Loading, LoadingScene.Build);
+        RunReport.provider = GameReport.Build;
     }
 }
