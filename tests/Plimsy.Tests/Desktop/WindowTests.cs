@@ -19,7 +19,7 @@ public class WindowTests
     {
         using var data = new PlimsyProcess.TempFolder();
         string shot = data.File("shot.png");
-        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "120", "--screenshot", "100:" + shot, "--data-dir", data.path }, s_environment);
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "120", "--input", "30:tap", "--screenshot", "100:" + shot, "--data-dir", data.path }, s_environment);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
         Assert.True(File.Exists(shot), "no screenshot written; stderr: " + run.stderr);

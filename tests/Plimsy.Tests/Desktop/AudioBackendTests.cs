@@ -1,0 +1,44 @@
+using Plimsy.Desktop;
+using Plimsy.Engine;
+using Plimsy.Tests.Assets;
+
+namespace Plimsy.Tests.Desktop;
+
+/// <summary>
+/// The device backend with the shipped sounds. CI gives OpenAL a null output device; on a machine with no
+/// device at all the backend must fall back to silence, and the same checks hold for the silent voices.
+/// </summary>
+public class AudioBackendTests : IDisposable
+{
+    readonly IAudioBackend m_previous = AudioSystem.backend;
+
+    public void Dispose() => AudioSystem.SetBackend(m_previous);
+
+    [Theory]
+    [InlineData("Effect/EffectFly.wav")]
+    [InlineData("BGM/BGM01.ogg")]
+    public void A_clip_plays_loops_and_stops_without_an_exception(string file)
+    {
+        string path = AssetFolder.File("Sound", file);
+        var clip = file.EndsWith(".wav", StringComparison.Ordinal)
+            ? AudioClip.FromWav("clip", File.ReadAllBytes(path))
+            : AudioClip.FromOgg("clip", File.ReadAllBytes(path));
+        Assert.NotNull(clip);
+        using var capture = Log.Capture();
+        var backend = MonoGameAudioBackend.Install();
+        Assert.Same(backend, AudioSystem.backend);
+        using var voice = backend.CreateVoice();
+
+        voice.Play(clip!, 0.5f, loop: true);
+        Assert.True(voice.isPlaying);
+        voice.SetVolume(0.2f);
+        voice.Stop();
+        Assert.False(voice.isPlaying);
+        voice.Play(clip!, 1f, loop: false);
+        Assert.True(voice.isPlaying);
+        voice.Stop();
+
+        Assert.Empty(capture.errors);
+        Assert.True(capture.entries.Count(e => e.message.StartsWith("Audio::", StringComparison.Ordinal)) <= 1);
+    }
+}
