@@ -14,6 +14,8 @@ public sealed class GameSceneTests : RunFixture
     {
         PluginManager.ResetForTests();
         PopupManager.Instance.Clear();
+        // a later start: the local save exists, so no first-start popup covers the menu
+        game.SaveData();
         m_host = new HeadlessHost(AssetFolder.Path);
         Plimsy.Engine.Random.InitState(7);
         GameScenes.RegisterAll();

@@ -72,7 +72,7 @@ public sealed class ObstacleTests : RunFixture
         {
             m_manager.Init();
             m_manager.PlayMoveAnimation();
-            Step(130 + 180 * 3);
+            Step(490);
             var ys = m_manager.posYArr;
             Assert.InRange(ys[0], 130f, 150f);
             Assert.InRange(ys[1], Math.Max(ys[0] - 100f, -100f), Math.Min(ys[0] + 100f, 400f));
