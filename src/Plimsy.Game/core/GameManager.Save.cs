@@ -144,6 +144,14 @@ public partial class GameManager
         store.Save();
     }
 
+    /// <summary>Whether a cloud save is worth writing: online, signed in, and some local record beats the cloud's.</summary>
+    public bool CheckNewData()
+    {
+        if (!CheckNetwork(false)) return false;
+        if (!PluginManager.Instance.CheckConnectServer(false)) return false;
+        return m_serverBestScore < m_bestScore || m_serverGold < m_gold || m_serverBestCount < m_bestCount;
+    }
+
     public void SetServerData(int _serverGold, int _serverBestScore, int _serverBestCount)
     {
         m_serverGold = _serverGold;

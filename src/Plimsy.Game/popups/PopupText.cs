@@ -31,8 +31,8 @@ static class PopupText
         }
     }
 
-    /// <summary>The button sounds join here once the sound manager is in the game.</summary>
-    public static void PlayEffect(eEffectType type) { }
+    /// <summary>The button sounds; the scene may have no sound manager (tests, a scene being torn down).</summary>
+    public static void PlayEffect(eEffectType type) => SoundManager.Instance?.PlayEffect(type, false);
 
     /// <summary>Runs a popup's stored callback so that a fault in it cannot stop the popup from closing.</summary>
     public static void Run(Action callback, string where) => EngineLoop.Guard(callback, where);

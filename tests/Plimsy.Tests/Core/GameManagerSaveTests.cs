@@ -223,4 +223,31 @@ public class GameManagerSaveTests : GameManagerFixture
         Assert.False(game.SaveData());
         Assert.Contains(log.warnings, w => w.StartsWith("PreferencesStore:: Save - write failed.", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(5, 0, 0, 4, 0, 0, true)]
+    [InlineData(0, 3, 0, 0, 2, 0, true)]
+    [InlineData(0, 0, 2, 0, 0, 1, true)]
+    [InlineData(5, 3, 2, 5, 3, 2, false)]
+    [InlineData(5, 3, 2, 9, 9, 9, false)]
+    public void CheckNewData_needs_a_local_record_above_the_cloud(int gold, int best, int count, int sGold, int sBest, int sCount, bool expected)
+    {
+        game.AddGold(gold);
+        for (int i = 0; i < best; i++) game.AddScore();
+        game.RefreshBestScore();
+        for (int i = 0; i < count; i++) game.AddCount();
+        game.SetServerData(sGold, sBest, sCount);
+        Assert.Equal(expected, game.CheckNewData());
+    }
+
+    [Fact]
+    public void CheckNewData_is_false_offline_and_when_not_signed_in()
+    {
+        game.AddGold(5);
+        network.internetReachability = NetworkReachability.NotReachable;
+        Assert.False(game.CheckNewData());
+        network.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Application.platform = PlatformType.Android; // the simulated service starts signed out
+        Assert.False(game.CheckNewData());
+    }
 }

@@ -24,6 +24,22 @@ public abstract class PopupFixture : GameManagerFixture
 
     protected static PopupManager popups => PopupManager.Instance;
 
+    /// <summary>Fifteen language rows whose every column names the row's language ("Lang1" ... "Lang15").</summary>
+    protected static void LanguageNames()
+    {
+        for (int k = 1; k < (int)eLanguageType.Count; k++)
+        {
+            string n = "Lang" + k;
+            game.AddLanguageData(new LanguageData(n, n, n, n, n, n, n, n, n, n, n, n, n, n, n));
+        }
+    }
+
+    /// <summary>The message a notice shows, without its colour tags.</summary>
+    protected static string MessageOf(CommonPopup popup) => Find<Plimsy.Engine.UILabel>(popup, "desc").plainText;
+
+    /// <summary>The plain message of the popup on top, or null when it is not a message popup.</summary>
+    protected static string? TopMessage() => popups.GetLastPopup() is CommonPopup c ? MessageOf(c) : null;
+
     /// <summary>Makes these keys known to the string table; a key shows as "&lt;key&gt;" unless a text is given.</summary>
     protected static void Texts(params string[] keysOrPairs)
     {

@@ -89,6 +89,19 @@ static class PopupPrefabKit
         });
     }
 
+    /// <summary>A plain picture of the atlas.</summary>
+    public static UISprite Icon(GameObject parent, string name, string spriteName, float x, float y, int width, int height, int depth = 4)
+    {
+        var obj = new GameObject(name, parent.transform);
+        obj.transform.localPosition = new Vector3(x, y, 0f);
+        return obj.AddComponent<UISprite>(s =>
+        {
+            s.spriteName = spriteName;
+            s.SetDimensions(width, height);
+            s.depth = depth;
+        });
+    }
+
     /// <summary>A label that shrinks its text to fit width x height (wrapping first).</summary>
     public static UILabel Label(GameObject parent, string name, float x, float y, int width, int height, int fontSize, Color color, int depth = 5)
     {
@@ -108,10 +121,11 @@ static class PopupPrefabKit
     /// <summary>A button with its sprite and a white, outlined label named like the button plus "Label".</summary>
     public static UIButton Button(GameObject parent, string name, string spriteName, float x, float y, int width, int height, out UILabel label, int fontSize = 30)
     {
-        var button = Button(parent, name, spriteName, x, y, width, height, out UISprite _);
+        var button = Button(parent, name, spriteName, x, y, width, height, out UISprite sprite);
         label = Label(button.gameObject, name + "Label", 0f, 2f, width - 36, height - 24, fontSize, Color.white, 7);
         label.effectStyle = UILabelEffect.Outline;
         label.effectColor = TEXT_OUTLINE;
+        Darken(button, sprite, label);
         return button;
     }
 
@@ -126,7 +140,18 @@ static class PopupPrefabKit
             s.SetDimensions(width, height);
             s.depth = 6;
         });
-        return obj.AddComponent<UIButton>();
+        var button = obj.AddComponent<UIButton>();
+        Darken(button, sprite, null);
+        return button;
+    }
+
+    /// <summary>Darkens the button's picture and text while it is held.</summary>
+    static void Darken(UIButton button, UISprite sprite, UILabel? label)
+    {
+        var animation = button.gameObject.GetComponent<WzButtonAnimation>() ?? button.gameObject.AddComponent<WzButtonAnimation>();
+        animation.m_btn = button;
+        animation.m_btnSpriteArr = new UISprite?[] { sprite };
+        animation.m_btnLabelArr = label == null ? Array.Empty<UILabel?>() : new UILabel?[] { label };
     }
 
     /// <summary>The red close button at the frame's top-right corner.</summary>

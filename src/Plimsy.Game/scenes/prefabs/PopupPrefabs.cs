@@ -12,6 +12,13 @@ public static class PopupPrefabs
         Register<CommonPopup>(CommonPopupPrefab.Build);
         Register<LoadingPopup>(LoadingPopupPrefab.Build);
         Register<GDPRAgreementPopup>(GDPRAgreementPopupPrefab.Build);
+        Register<CreditPopup>(CreditPopupPrefab.Build);
+        Register<LoadDataSuccessPopup>(LoadDataSuccessPopupPrefab.Build);
+        Register<PurchaseNoAdsPopup>(PurchaseNoAdsPopupPrefab.Build);
+        Register<OptionPopup>(OptionPopupPrefab.Build);
+        Register<GameExitPopup>(GameExitPopupPrefab.Build);
+        Register<ChangeLanguagePopup>(ChangeLanguagePopupPrefab.Build);
+        Register<ScreenShotPopup>(ScreenShotPopupPrefab.Build);
     }
 
     static void Register<T>(Func<GameObject> builder) where T : PopupBase =>

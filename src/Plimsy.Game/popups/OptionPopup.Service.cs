@@ -1,0 +1,82 @@
+namespace Plimsy.Game;
+
+/// <summary>
+/// The option popup's service flows: ask, check the network and the service, wait behind the loading
+/// popup, then show the outcome. An outcome that arrives after the loading popup has gone (time-out, back
+/// key) is still shown: the player must learn that a restore or a cloud save went through.
+/// </summary>
+public partial class OptionPopup
+{
+    void OnClickRestore() => ShowQuestion("PurchaseRestoreDesc", OnClickRestoreConfirm);
+
+    void OnClickRestoreConfirm()
+    {
+        if (!CheckService()) return;
+        ShowLoadingPopup();
+        PluginManager.Instance.PurchaseRestore(OnFinishedRestore);
+    }
+
+    internal void OnFinishedRestore(eCallBackType callBackType)
+    {
+        LoadingPopup.CloseOpenPopup();
+        if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType);
+        else ShowMessage("PurchaseRestoreSuccess");
+    }
+
+    void OnClickLoadData() => ShowQuestion("LoadDataDesc", OnClickLoadDataConfirm);
+
+    void OnClickLoadDataConfirm()
+    {
+        if (!CheckService()) return;
+        ShowLoadingPopup();
+        PluginManager.Instance.LoadDataFromServer(OnFinishedLoadDataFromServer, true);
+    }
+
+    internal void OnFinishedLoadDataFromServer(eCallBackType callBackType, string? gameData)
+    {
+        LoadingPopup.CloseOpenPopup();
+        if (gameData == null) ShowMessage("LoadDataFail");
+        else if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType);
+        else if (GameManager.Instance.GetDesData(gameData).Length == 0) ShowMessage("LoadDataFail");
+        else
+        {
+            var popup = PopupManager.Instance.Show<LoadDataSuccessPopup>();
+            if (popup == null) return;
+            popup.Init(gameData);
+            popup.SetOnClickConfirmCallback(OnClickLoadDataApply);
+        }
+    }
+
+    /// <summary>The player applies the cloud data: it replaces the local records and the game starts again.</summary>
+    void OnClickLoadDataApply(string gameData)
+    {
+        var gm = GameManager.Instance;
+        gm.ClearSaveData();
+        gm.LoadDataFromServer(gameData);
+        gm.SaveData();
+        Plimsy.Engine.SceneManager.LoadScene((int)eSceneType.Loading);
+    }
+
+    void OnClickSaveData() => ShowQuestion("SaveDataDesc", OnClickSaveDataConfirm);
+
+    void OnClickSaveDataConfirm()
+    {
+        if (!CheckService()) return;
+        ShowLoadingPopup();
+        PluginManager.Instance.SaveDataAtServer(OnFinishedSaveDataAtServer, true);
+    }
+
+    internal void OnFinishedSaveDataAtServer(eCallBackType callBackType)
+    {
+        LoadingPopup.CloseOpenPopup();
+        if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType);
+        else ShowMessage("SaveDataSuccess");
+    }
+
+    void ShowTimeOutPopup() => ShowMessage("TimeoutDesc");
+
+    /// <summary>The network and the game service; each failing check shows its own notice.</summary>
+    static bool CheckService() => GameManager.Instance.CheckNetwork(true) && PluginManager.Instance.CheckConnectServer(true);
+
+    void ShowLoadingPopup() => PopupManager.Instance.Show<LoadingPopup>()?.SetTimeoutCallback(ShowTimeOutPopup);
+}

@@ -1,0 +1,44 @@
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>The settings: three round toggles with their labels on top, seven list buttons below.</summary>
+static class OptionPopupPrefab
+{
+    public static GameObject Build()
+    {
+        var popup = PopupPrefabKit.Root<OptionPopup>(out var body);
+        PopupPrefabKit.Frame(body, 640, 1040, 0f);
+
+        popup.m_btnSound = Toggle(body, "btnSound", "BtnSoundOn", -200f, out popup.m_btnSoundSprite, out popup.m_btnSoundLabel);
+        popup.m_btnVibration = Toggle(body, "btnVibration", "BtnVibrationOn", 0f, out popup.m_btnVibrationSprite, out popup.m_btnVibrationLabel);
+        popup.m_btnPush = Toggle(body, "btnPush", "BtnPushOn", 200f, out popup.m_btnPushSprite, out popup.m_btnPushLabel);
+
+        float y = 195f;
+        popup.m_btnChangeLanguage = Item(body, "btnChangeLanguage", ref y, out popup.m_btnChangeLanguageLabel);
+        popup.m_btnCredits = Item(body, "btnCredits", ref y, out popup.m_btnCreditsLabel);
+        popup.m_btnRate = Item(body, "btnRate", ref y, out popup.m_btnRateLabel);
+        popup.m_btnRestore = Item(body, "btnRestore", ref y, out popup.m_btnRestoreLabel);
+        popup.m_btnTermOfUse = Item(body, "btnTermOfUse", ref y, out popup.m_btnTermOfUseLabel);
+        popup.m_btnLoadData = Item(body, "btnLoadData", ref y, out popup.m_btnLoadDataLabel);
+        popup.m_btnSaveData = Item(body, "btnSaveData", ref y, out popup.m_btnSaveDataLabel);
+
+        popup.m_btnClose = PopupPrefabKit.CloseButton(body, 292f, 492f);
+        return popup.gameObject;
+    }
+
+    static UIButton Toggle(GameObject body, string name, string spriteName, float x, out UISprite sprite, out UILabel label)
+    {
+        var button = PopupPrefabKit.Button(body, name, spriteName, x, 390f, 104, 104, out sprite);
+        sprite.type = UISpriteType.Simple;
+        label = PopupPrefabKit.Label(body, name + "Label", x, 305f, 190, 56, 24, PopupPrefabKit.TEXT_DARK);
+        return button;
+    }
+
+    static UIButton Item(GameObject body, string name, ref float y, out UILabel label)
+    {
+        var button = PopupPrefabKit.Button(body, name, PopupPrefabKit.SPRITE_LIST, 0f, y, 480, 76, out label, 28);
+        y -= 85f;
+        return button;
+    }
+}
