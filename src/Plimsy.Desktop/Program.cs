@@ -43,6 +43,9 @@ static class Program
             return 1;
         }
 
+        foreach (var shot in options.screenshots)
+            if (shot.frame > result.framesRun)
+                Log.Warning("Plimsy:: --screenshot " + shot.frame + " not taken: the run ended after " + result.framesRun + " frames");
         if (options.reportPath != null) RunReportWriter.Write(options.reportPath, result.framesRun);
         if (result.stats != null)
         {

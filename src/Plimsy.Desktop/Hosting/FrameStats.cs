@@ -56,19 +56,21 @@ public sealed class FrameStats
     {
         int skip = m_count > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : m_count / 4;
         int n = m_count - skip;
-        if (n <= 0) return new Summary(0, 0, 0, 0, 0, 0, 0, 0);
+        if (n <= 0) return new Summary(0, 0, 0, 0, 0, 0, 0, 0, 0);
         var cpu = m_cpu.AsSpan(skip, n).ToArray();
         var wall = m_wall.AsSpan(skip, n).ToArray();
         Array.Sort(cpu);
         Array.Sort(wall);
         long bytes = 0, maxBytes = 0;
+        int allocating = 0;
         for (int i = skip; i < m_count; i++)
         {
             bytes += m_bytes[i];
             maxBytes = Math.Max(maxBytes, m_bytes[i]);
+            if (m_bytes[i] > 0) allocating++;
         }
         return new Summary(n, Mean(cpu) * 1000, cpu[n / 2] * 1000, cpu[Math.Min(n - 1, (int)(n * 0.95))] * 1000,
-            Mean(wall) * 1000, wall[n / 2] * 1000, bytes / (double)n, maxBytes);
+            Mean(wall) * 1000, wall[n / 2] * 1000, bytes / (double)n, maxBytes, allocating);
     }
 
     static double Mean(double[] values)
@@ -79,10 +81,10 @@ public sealed class FrameStats
     }
 
     public readonly record struct Summary(int frames, double cpuMeanMs, double cpuMedianMs, double cpuP95Ms,
-        double wallMeanMs, double wallMedianMs, double bytesPerFrame, long maxBytesInAFrame)
+        double wallMeanMs, double wallMedianMs, double bytesPerFrame, long maxBytesInAFrame, int allocatingFrames)
     {
         public string Format(string label) => string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1} steady frames; main-thread {2} ms per frame mean {3:F3}, median {4:F3}, p95 {5:F3}; wall mean {6:F3}, median {7:F3}; allocated {8:F1} bytes per frame (most in one frame {9})",
-            label, frames, ThreadCpuClock.measuresCpu ? "CPU" : "wall", cpuMeanMs, cpuMedianMs, cpuP95Ms, wallMeanMs, wallMedianMs, bytesPerFrame, maxBytesInAFrame);
+            "{0}: {1} steady frames; main-thread {2} ms per frame mean {3:F3}, median {4:F3}, p95 {5:F3}; wall mean {6:F3}, median {7:F3}; allocated {8:F1} bytes per frame (most in one frame {9}; {10} frames allocated anything)",
+            label, frames, ThreadCpuClock.measuresCpu ? "CPU" : "wall", cpuMeanMs, cpuMedianMs, cpuP95Ms, wallMeanMs, wallMedianMs, bytesPerFrame, maxBytesInAFrame, allocatingFrames);
     }
 }

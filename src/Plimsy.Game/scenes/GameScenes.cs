@@ -2,8 +2,13 @@ using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>The scenes the process can load, by index; the host calls this once before the first frame.</summary>
+/// <summary>The scene list: the game scene at index 0, the loading scene at index 1; restarts rely on these numbers.</summary>
 public static class GameScenes
 {
-    public static void RegisterAll() => SceneManager.RegisterScene(0, DemoScene.Build);
+    public static void RegisterAll()
+    {
+        SceneManager.RegisterScene((int)eSceneType.GameMain, GameScene.Build);
+        SceneManager.RegisterScene((int)eSceneType.Loading, LoadingScene.Build);
+        RunReport.provider = GameReport.Build;
+    }
 }

@@ -1,0 +1,64 @@
+using System.Text.Json.Nodes;
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>What the player could see, for the host's --report file.</summary>
+public static class GameReport
+{
+    public static JsonObject Build()
+    {
+        var game = GameManager.Instance;
+        var popups = new List<string>();
+        PopupManager.Instance.GetOpenPopupNames(popups);
+        var popupArray = new JsonArray();
+        foreach (var name in popups) popupArray.Add(name);
+        var report = new JsonObject
+        {
+            ["gameState"] = game.gameState.ToString(),
+            ["score"] = game.score,
+            ["count"] = game.count,
+            ["bestScore"] = game.bestScore,
+            ["bestCount"] = game.bestCount,
+            ["gold"] = game.gold,
+            ["noAds"] = game.noAds,
+            ["language"] = LocalizeManager.Instance.currLanguage.ToString(),
+            ["popups"] = popupArray,
+            ["scene"] = SceneManager.activeSceneIndex,
+            ["sound"] = game.sound,
+        };
+        AddScreen(report);
+        return report;
+    }
+
+    /// <summary>The menu's title picture and the numbers the result panel shows, when the game scene is up.</summary>
+    static void AddScreen(JsonObject report)
+    {
+        var title = GameObject.Find("textSprite")?.GetComponent<UISprite>();
+        if (title != null) report["title"] = title.spriteName;
+        report["resultShown"] = GameObject.Find("resultSprite") != null;
+        report["resultScore"] = ShownNumber("scoreAni");
+        report["resultBest"] = ShownNumber("bestAni");
+        report["topGold"] = ShownNumber("gold");
+        report["topScore"] = ShownNumber("score");
+    }
+
+    /// <summary>The number a digit widget shows, read from its active digit pictures; null when it is hidden.</summary>
+    static JsonNode? ShownNumber(string name)
+    {
+        var widget = GameObject.Find(name)?.GetComponent<WzNumberImageAnimation>();
+        if (widget == null) return null;
+        long value = 0, place = 1;
+        bool any = false;
+        foreach (var digit in widget.m_numArr)
+        {
+            if (digit == null || !digit.gameObject.activeSelf) break;
+            string n = digit.spriteName;
+            if (n.Length < 2 || !int.TryParse(n.AsSpan(n.Length - 2), out int d)) break;
+            value += d * place;
+            place *= 10;
+            any = true;
+        }
+        return any ? JsonValue.Create(value) : null;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>The start menu and result screen: title, result panel with the two numbers, and the four buttons at their home places.</summary>
+static class MenuBuilder
+{
+    const int DEPTH = 30;
+    const float FLY_SECONDS = 0.4f;
+    static readonly Color CAPTION = new(1f, 1f, 1f, 1f);
+    static readonly Color CAPTION_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
+
+    public static UIMenu Build(Transform parent)
+    {
+        var root = SceneKit.Object("UIMenu", parent);
+        var title = SceneKit.Object("textSprite", root.transform, 0f, 300f);
+        var titleSprite = SceneKit.Sprite(title, AtlasNames.TEXT_TITLE, DEPTH);
+        var titleTP = SceneKit.Position(title, FLY_SECONDS, TweenEasing.EaseOut);
+        var titleTA = SceneKit.Alpha(title, 1f, 1f, FLY_SECONDS);
+
+        var result = SceneKit.Object("resultSprite", root.transform, 0f, 300f);
+        var resultSprite = SceneKit.Sprite(result, AtlasNames.RESULT_PANEL, DEPTH);
+        var resultTP = SceneKit.Position(result, FLY_SECONDS, TweenEasing.EaseOut);
+        var resultTA = SceneKit.Alpha(result, 1f, 1f, FLY_SECONDS);
+        var scoreText = Caption(result.transform, "scoreText", -110f);
+        var scoreAni = SceneKit.Number(SceneKit.Object("scoreAni", result.transform, -110f, -30f), eAnchorType.Center, 7, DEPTH + 2);
+        var bestText = Caption(result.transform, "bestText", 110f);
+        var bestAni = SceneKit.Number(SceneKit.Object("bestAni", result.transform, 110f, -30f), eAnchorType.Center, 7, DEPTH + 2);
+
+        var start = MenuButton(root.transform, "btnGameStart", AtlasNames.BTN_GAME_START, 0f);
+        var noAds = MenuButton(root.transform, "btnPurchaseNoAds", AtlasNames.BTN_NO_ADS, -180f);
+        var ranking = MenuButton(root.transform, "btnRanking", AtlasNames.BTN_RANKING, 180f);
+        var camera = MenuButton(root.transform, "btnCamera", AtlasNames.BTN_CAMERA, -180f);
+
+        return root.AddComponent<UIMenu>(m =>
+        {
+            m.m_textSprite = titleSprite;
+            m.m_textTP = titleTP;
+            m.m_textTA = titleTA;
+            m.m_textAni = SceneKit.Player(title, titleTA, titleTP);
+            m.m_resultSprite = resultSprite;
+            m.m_resultTP = resultTP;
+            m.m_resultTA = resultTA;
+            m.m_resultAni = SceneKit.Player(result, resultTA, resultTP);
+            m.m_scoreText = scoreText;
+            m.m_scoreAni = scoreAni;
+            m.m_bestText = bestText;
+            m.m_bestAni = bestAni;
+            (m.m_btnGameStart, m.m_btnGameStartSprite, m.m_btnGameStartTP, m.m_btnGameStartTA, m.m_btnGameStartAni) = start;
+            (m.m_btnPurchaseNoAds, m.m_btnPurchaseNoAdsSprite, m.m_btnPurchaseNoAdsTP, m.m_btnPurchaseNoAdsTA, m.m_btnPurchaseNoAdsAni) = noAds;
+            (m.m_btnRanking, m.m_btnRankingSprite, m.m_btnRankingTP, m.m_btnRankingTA, m.m_btnRankingAni) = ranking;
+            (m.m_btnCamera, m.m_btnCameraSprite, m.m_btnCameraTP, m.m_btnCameraTA, m.m_btnCameraAni) = camera;
+        });
+    }
+
+    static UILabel Caption(Transform parent, string name, float x)
+    {
+        var label = SceneKit.Label(SceneKit.Object(name, parent, x, 60f), 34, DEPTH + 2, 200, 48, CAPTION);
+        label.effectStyle = UILabelEffect.Outline;
+        label.effectColor = CAPTION_OUTLINE;
+        return label;
+    }
+
+    static (UIButton, UISprite, TweenPosition, TweenAlpha, WzTweenAnimation) MenuButton(Transform parent, string name, string picture, float x)
+    {
+        var obj = SceneKit.Object(name, parent, x, -150f);
+        var sprite = SceneKit.Sprite(obj, picture, DEPTH + 1);
+        var button = SceneKit.Button(obj, sprite);
+        var tp = SceneKit.Position(obj, FLY_SECONDS, TweenEasing.EaseOut);
+        var ta = SceneKit.Alpha(obj, 1f, 1f, FLY_SECONDS);
+        return (button, sprite, tp, ta, SceneKit.Player(obj, ta, tp));
+    }
+}

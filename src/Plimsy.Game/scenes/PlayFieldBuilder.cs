@@ -1,0 +1,201 @@
+using System.Numerics;
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>
+/// The play field of the game scene: sky, mountains, obstacle pool, floor, character, crash effect and
+/// countdown. Sizes follow the art: character 80 with a collider of radius 32, obstacle parts 120 x 1100
+/// with their origins at the passage edges, floor pieces 360 wide laid 359.6 apart (58 steps of 6.2, so
+/// every wrap lands a piece exactly one spacing behind the one before and no seam opens).
+/// </summary>
+static class PlayFieldBuilder
+{
+    public const int POOL_SIZE = 3;
+    public const int FLOOR_PIECES = 8;
+    public const float FLOOR_SPACING = 359.6f;
+    public const float FLOOR_Y = -576f;
+    public const float MOUNTAIN_Y = -110f;
+    public const float CHARACTER_RADIUS = 32f;
+
+    const int DEPTH_SKY = 0;
+    const int DEPTH_CLOUD = 1;
+    const int DEPTH_MOUNTAIN = 2;
+    const int DEPTH_OBSTACLE = 4;
+    const int DEPTH_FLOOR = 6;
+    const int DEPTH_CHARACTER = 8;
+    const int DEPTH_EFFECT = 9;
+    const int DEPTH_COUNTDOWN = 10;
+    const int DEPTH_FLASH = 12;
+
+    public sealed class Parts
+    {
+        public WzTweenAnimation? backgroundTWAni;
+        public BackgroundMountain? mountain;
+        public ObstacleManager? obstacleManager;
+        public BackgroundFloor? floor;
+        public Character? character;
+        public CharacterCrashEffect? crashEffect;
+        public CharacterStandByNumber? standByNumber;
+    }
+
+    public static Parts Build(Transform parent)
+    {
+        var parts = new Parts();
+        var field = SceneKit.Object("PlayField", parent);
+        field.AddComponent<UIPanel>(p => p.depth = 0);
+        BuildSky(field.transform);
+        parts.mountain = BuildMountains(field.transform);
+        parts.obstacleManager = BuildObstacles(field.transform);
+        parts.floor = BuildFloor(field.transform);
+        parts.character = BuildCharacter(field.transform);
+        parts.crashEffect = BuildCrashEffect(field.transform);
+        parts.standByNumber = BuildCountdown(field.transform);
+        parts.backgroundTWAni = BuildFlash(field.transform);
+        return parts;
+    }
+
+    static void BuildSky(Transform parent)
+    {
+        // wider and taller than any window shape the game meets
+        SceneKit.Sprite(SceneKit.Object("sky", parent), AtlasNames.BACKGROUND_SKY, DEPTH_SKY, 6000, 3000);
+        SceneKit.Sprite(SceneKit.Object("cloud01", parent, -170f, 420f), AtlasNames.BACKGROUND_CLOUD_01, DEPTH_CLOUD);
+        SceneKit.Sprite(SceneKit.Object("cloud02", parent, 210f, 250f), AtlasNames.BACKGROUND_CLOUD_02, DEPTH_CLOUD);
+    }
+
+    static BackgroundMountain BuildMountains(Transform parent)
+    {
+        var root = SceneKit.Object("mountain", parent);
+        var pieces = new GameObject?[2];
+        string[] pictures = { AtlasNames.BACKGROUND_MOUNTAIN_01, AtlasNames.BACKGROUND_MOUNTAIN_02 };
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = SceneKit.Object("mountain0" + (i + 1), root.transform, i * 1000f, MOUNTAIN_Y);
+            SceneKit.Sprite(piece, pictures[i], DEPTH_MOUNTAIN);
+            pieces[i] = piece;
+        }
+        return root.AddComponent<BackgroundMountain>(m => m.m_arr = pieces);
+    }
+
+    static ObstacleManager BuildObstacles(Transform parent)
+    {
+        var root = SceneKit.Object("obstacleManager", parent);
+        var pool = new BackgroundObstacle?[POOL_SIZE];
+        for (int i = 0; i < POOL_SIZE; i++) pool[i] = BuildObstacle(root.transform, "obstacle0" + (i + 1));
+        return root.AddComponent<ObstacleManager>(m => m.m_arr = pool);
+    }
+
+    static BackgroundObstacle BuildObstacle(Transform parent, string name)
+    {
+        var root = SceneKit.Object(name, parent, ObstacleManager.APPEAR_X, 0f);
+        var top = Part(root.transform, "top", AtlasNames.OBSTACLE_TOP, UIPivot.Bottom, 550f);
+        var bottom = Part(root.transform, "bottom", AtlasNames.OBSTACLE_BOTTOM, UIPivot.Top, -550f);
+
+        var goal = SceneKit.Object("goal", root.transform, 94f, -100f);
+        goal.tag = Character.TAG_GOAL;
+        goal.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(16f, 200f); c.isTrigger = true; });
+
+        var goldPiece = SceneKit.Object("gold", root.transform, 0f, -100f);
+        goldPiece.tag = Character.TAG_GOLD;
+        var goldSprite = SceneKit.Sprite(goldPiece, AtlasNames.ICON_GOLD_01, DEPTH_OBSTACLE + 1);
+        goldPiece.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(56f, 56f); c.isTrigger = true; });
+        var gold = goldPiece.AddComponent<WzSpriteAnimation>(a => a.m_image = goldSprite);
+
+        return root.AddComponent<BackgroundObstacle>(o =>
+        {
+            o.m_top = top;
+            o.m_gold = gold;
+            o.m_goal = goal;
+            o.m_bottom = bottom;
+        });
+    }
+
+    /// <summary>A solid part whose origin is the passage edge; its box is centred half its height away.</summary>
+    static GameObject Part(Transform parent, string name, string picture, UIPivot pivot, float boxOffsetY)
+    {
+        var part = SceneKit.Object(name, parent);
+        part.tag = Character.TAG_OBSTACLE;
+        var sprite = SceneKit.Sprite(part, picture, DEPTH_OBSTACLE);
+        sprite.pivot = pivot;
+        part.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(120f, 1100f); c.offset = new Vector2(0f, boxOffsetY); });
+        return part;
+    }
+
+    static BackgroundFloor BuildFloor(Transform parent)
+    {
+        var root = SceneKit.Object("floor", parent);
+        var pieces = new GameObject?[FLOOR_PIECES];
+        for (int i = 0; i < FLOOR_PIECES; i++)
+        {
+            var piece = SceneKit.Object("floor0" + (i + 1), root.transform, BackgroundFloor.WRAP_TO_X - FLOOR_SPACING * i, FLOOR_Y);
+            SceneKit.Sprite(piece, AtlasNames.BACKGROUND_FLOOR, DEPTH_FLOOR);
+            pieces[i] = piece;
+        }
+        return root.AddComponent<BackgroundFloor>(f => f.m_arr = pieces);
+    }
+
+    static Character BuildCharacter(Transform parent)
+    {
+        var root = SceneKit.Object("character", parent, 0f, 50f);
+        var imageObj = SceneKit.Object("image", root.transform);
+        var image = SceneKit.Sprite(imageObj, AtlasNames.CHARACTER, DEPTH_CHARACTER);
+        var ani = imageObj.AddComponent<WzSpriteAnimation>(a => a.m_image = image);
+        var body = root.AddComponent<Rigidbody2D>(r =>
+        {
+            r.constraints = RigidbodyConstraints2D.FreezePositionY;
+            r.gravityScale = 1f;
+            r.mass = 1f;
+            r.drag = 0.5f;
+        });
+        var col = root.AddComponent<CircleCollider2D>(c => c.radius = CHARACTER_RADIUS);
+        return root.AddComponent<Character>(c =>
+        {
+            c.m_image = image;
+            c.m_col = col;
+            c.m_rigidbody = body;
+            c.m_ani = ani;
+        });
+    }
+
+    static CharacterCrashEffect BuildCrashEffect(Transform parent)
+    {
+        var root = SceneKit.Object("crashEffect", parent);
+        var one = SceneKit.Object("effect01", root.transform);
+        SceneKit.Sprite(one, AtlasNames.CRASH_EFFECT_01, DEPTH_EFFECT + 1);
+        var oneAni = SceneKit.Player(one,
+            ta: SceneKit.Alpha(one, 1f, 0f, 0.6f, 0.1f),
+            ts: SceneKit.Scale(one, 0.4f, 1.3f, 0.35f, TweenEasing.EaseOut));
+        var two = SceneKit.Object("effect02", root.transform);
+        SceneKit.Sprite(two, AtlasNames.CRASH_EFFECT_02, DEPTH_EFFECT);
+        var twoAni = SceneKit.Player(two,
+            ta: SceneKit.Alpha(two, 0.9f, 0f, 0.8f),
+            ts: SceneKit.Scale(two, 0.6f, 1.6f, 0.8f, TweenEasing.EaseOut),
+            tr: SceneKit.Rotation(two, 90f, 0.8f));
+        return root.AddComponent<CharacterCrashEffect>(e => { e.m_effect01 = oneAni; e.m_effect02 = twoAni; });
+    }
+
+    static CharacterStandByNumber BuildCountdown(Transform parent)
+    {
+        var root = SceneKit.Object("standByNumber", parent, 0f, 160f);
+        string[] pictures = { AtlasNames.COUNT_DOWN_3, AtlasNames.COUNT_DOWN_2, AtlasNames.COUNT_DOWN_1 };
+        var numbers = new WzTweenAnimation?[pictures.Length];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var number = SceneKit.Object(pictures[i], root.transform);
+            SceneKit.Sprite(number, pictures[i], DEPTH_COUNTDOWN);
+            numbers[i] = SceneKit.Player(number,
+                ta: SceneKit.Alpha(number, 1f, 0f, 0.45f, 0.5f),
+                ts: SceneKit.Scale(number, 1.6f, 1f, 0.3f, TweenEasing.BackOut));
+        }
+        return root.AddComponent<CharacterStandByNumber>(c => c.m_aniArr = numbers);
+    }
+
+    /// <summary>The white flash over the field at a crash; invisible until played.</summary>
+    static WzTweenAnimation BuildFlash(Transform parent)
+    {
+        var flash = SceneKit.Object("backgroundTWAni", parent);
+        var sprite = SceneKit.Sprite(flash, AtlasNames.BACKGROUND_FLASH, DEPTH_FLASH, 6000, 3000);
+        sprite.alpha = 0f;
+        return SceneKit.Player(flash, ta: SceneKit.Alpha(flash, 0.85f, 0f, 0.35f));
+    }
+}

@@ -1,0 +1,44 @@
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>The top bar (gold or score, thank-you, gold and option buttons), the bottom bar and the version label.</summary>
+static class TopBarBuilder
+{
+    const int DEPTH = 40;
+    const float BAR_Y = 590f;
+
+    public static UITop BuildTop(Transform parent)
+    {
+        var root = SceneKit.Object("UITop", parent);
+        SceneKit.Sprite(SceneKit.Object("goldPanel", root.transform, -200f, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 270, 64);
+        var btnGold = Button(root.transform, "btnGold", AtlasNames.BTN_GOLD, -300f);
+        var gold = SceneKit.Number(SceneKit.Object("gold", root.transform, -100f, BAR_Y), eAnchorType.Right, 7, DEPTH + 1);
+        var score = SceneKit.Number(SceneKit.Object("score", root.transform, 0f, 480f), eAnchorType.Center, 7, DEPTH + 1);
+        var btnThankYou = Button(root.transform, "btnThankYou", AtlasNames.BTN_THANK_YOU, 200f);
+        var btnOption = Button(root.transform, "btnOption", AtlasNames.BTN_OPTION, 300f);
+        return root.AddComponent<UITop>(t =>
+        {
+            t.m_btnThankYou = btnThankYou;
+            t.m_btnGold = btnGold;
+            t.m_gold = gold;
+            t.m_score = score;
+            t.m_btnOption = btnOption;
+        });
+    }
+
+    public static UIBottom BuildBottom(Transform parent) => SceneKit.Object("UIBottom", parent, 0f, -600f).AddComponent<UIBottom>();
+
+    public static UILabel BuildVersion(Transform parent)
+    {
+        var label = SceneKit.Label(SceneKit.Object("version", parent, -250f, -620f), 22, DEPTH, 200, 30, new Color(1f, 1f, 1f, 0.8f));
+        label.alignment = UITextAlignment.Left;
+        return label;
+    }
+
+    static UIButton Button(Transform parent, string name, string picture, float x)
+    {
+        var obj = SceneKit.Object(name, parent, x, BAR_Y);
+        return SceneKit.Button(obj, SceneKit.Sprite(obj, picture, DEPTH + 2));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Plimsy.Engine;
+using Plimsy.Game;
+using Plimsy.Tests.Assets;
+
+namespace Plimsy.Tests.Run;
+
+/// <summary>The real game scene, headless at 1/60 s a frame.</summary>
+public sealed class GameSceneTests : RunFixture
+{
+    readonly HeadlessHost m_host;
+
+    public GameSceneTests()
+    {
+        PluginManager.ResetForTests();
+        PopupManager.Instance.Clear();
+        // a later start: the local save exists, so no first-start popup covers the menu
+        game.SaveData();
+        m_host = new HeadlessHost(AssetFolder.Path);
+        Plimsy.Engine.Random.InitState(7);
+        GameScenes.RegisterAll();
+        m_host.LoadScene(0);
+        m_host.Step();
+    }
+
+    static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
+
+    static Vector3 At(string name) => GameObject.Find(name)!.transform.localPosition;
+
+    [Fact]
+    public void A_run_started_by_the_real_button_crashes_by_itself_and_shows_the_result()
+    {
+        Assert.Equal(eGameStateType.StartMenu, game.gameState);
+        var start = GameObject.Find("btnGameStart")!;
+        m_host.ClickAt(start.transform.position);
+        m_host.Step();
+        Assert.Equal(eGameStateType.StandBy, game.gameState);
+        int frames = 1;
+        while (game.gameState != eGameStateType.Result && frames < 3000) { m_host.Step(); frames++; }
+        Assert.Equal(eGameStateType.Result, game.gameState);
+        Assert.Equal(1, game.count);
+        Assert.Equal(1, game.bestCount);
+        Assert.Equal(game.score, game.bestScore);
+        Assert.True(GameObject.Find("crashEffect")!.activeSelf);
+        m_host.Step(119);
+        Assert.Null(GameObject.Find("resultSprite"));
+        m_host.Step(2);
+        Assert.Equal("TextGameOver", Find<UISprite>("textSprite").spriteName);
+        Assert.NotNull(GameObject.Find("resultSprite"));
+        var scoreDigit = GameObject.Find("scoreAni")!.transform.GetChild(0).gameObject.GetComponent<UISprite>()!;
+        Assert.Equal(string.Format("NumberWhite{0:00}", game.score % 10), scoreDigit.spriteName);
+        m_host.Step(60);
+        Assert.Equal(new Vector3(0f, 80f, 0f), At("resultSprite"));
+        Assert.Equal(new Vector3(0f, -330f, 0f), At("btnCamera"));
+    }
+
+    [Fact]
+    public void A_touch_in_the_frame_the_countdown_ends_is_not_forwarded()
+    {
+        m_host.Click("btnGameStart");
+        m_host.Step();
+        var driver = Find<GameMain>("GameMain");
+        while (driver.checkTime && driver.time + HeadlessHost.FRAME_TIME < 3f) m_host.Step();
+        var character = Find<Character>("character");
+        while (game.gameState == eGameStateType.StandBy)
+        {
+            m_host.Touch();
+            m_host.Step();
+        }
+        Assert.Equal(eGameStateType.Playing, game.gameState);
+        Assert.False(character.isTouch);
+        m_host.Touch();
+        m_host.Step();
+        Assert.True(character.isTouch);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_lays_out_its_buttons_for_the_no_ads_flag(bool noAds)
+    {
+        game.SetNoAds(noAds);
+        Find<UIMenu>("UIMenu").Init();
+        Assert.Equal(new Vector3(0f, 300f, 0f), At("textSprite"));
+        Assert.Equal(new Vector3(0f, -150f, 0f), At("btnGameStart"));
+        Assert.Equal(new Vector3(180f, -150f, 0f), At("btnRanking"));
+        Assert.Equal(!noAds, GameObject.Find("btnPurchaseNoAds") != null);
+        Assert.Equal(noAds, GameObject.Find("btnCamera") != null);
+        if (noAds) Assert.Equal(new Vector3(-180f, -150f, 0f), At("btnCamera"));
+        else Assert.Equal(new Vector3(-180f, -150f, 0f), At("btnPurchaseNoAds"));
+        Assert.Null(GameObject.Find("resultSprite"));
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void The_rate_question_comes_once_the_best_score_reaches_10(int best, bool asked)
+    {
+        var bus = MessageManager.Instance;
+        bus.SendMessage(eMessageReceiver.GameMain, eMessageType.GameStart, "");
+        for (int i = 0; i < best; i++) game.AddScore();
+        bus.SendMessage(eMessageReceiver.GameMain, eMessageType.GameEnd, "");
+        m_host.Step(125);
+        Assert.Equal(asked, game.checkRateThisApp);
+        Assert.Equal(asked, PopupManager.Instance.CheckExist<CommonPopup>());
+    }
+
+    [Fact]
+    public void Restarting_through_the_loading_scene_keeps_the_records()
+    {
+        MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.GameStart, "");
+        MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.GameEnd, "");
+        SceneManager.LoadScene((int)eSceneType.Loading);
+        m_host.Step(5);
+        Assert.Equal((int)eSceneType.GameMain, SceneManager.activeSceneIndex);
+        Assert.Equal(eGameStateType.Result, game.gameState);
+        Assert.Equal(1, game.count);
+        Assert.NotNull(GameObject.Find("btnGameStart"));
+    }
+}
