@@ -50,7 +50,6 @@ public sealed class CircleCollider2D : Collider2D
     {
         float r = radius * MathF.Abs(scaleX) / Physics2D.UNITS_PER_METER;
         var f = body.CreateCircle(Math.Max(r, 0.001f), 1f, new AVector2(offset.X * scaleX, offset.Y * scaleY) / Physics2D.UNITS_PER_METER);
-        f.IsSensor = isTrigger;
     }
 }
 
@@ -69,6 +68,5 @@ public sealed class BoxCollider2D : Collider2D
         float w = Math.Max(size.X * MathF.Abs(scaleX), 0.1f) / Physics2D.UNITS_PER_METER;
         float h = Math.Max(size.Y * MathF.Abs(scaleY), 0.1f) / Physics2D.UNITS_PER_METER;
         var f = body.CreateRectangle(w, h, 1f, new AVector2(offset.X * scaleX, offset.Y * scaleY) / Physics2D.UNITS_PER_METER);
-        f.IsSensor = isTrigger;
     }
 }

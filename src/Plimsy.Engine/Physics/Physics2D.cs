@@ -24,9 +24,21 @@ public static class Physics2D
 
     static World NewWorld()
     {
+        // Bodies are placed by their transforms each step; the time-of-impact pass buys nothing here and
+        // allocates on every step that has a touching contact.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         var world = new World(AVector2.Zero);
         world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.PreSolve = OnPreSolve;
         return world;
+    }
+
+    // Triggers are ordinary fixtures whose contacts are switched off before every solve: they are found
+    // and reported like any contact but push nothing. (The library's own sensor path allocates each step.)
+    static void OnPreSolve(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Body.Tag is Collider2D { isTrigger: true } || contact.FixtureB.Body.Tag is Collider2D { isTrigger: true })
+            contact.Enabled = false;
     }
 
     internal static void Register(Collider2D collider) => s_colliders.Add(collider);
