@@ -26,6 +26,7 @@ public static class GameScene
         var menu = MenuBuilder.Build(ui.transform);
         var bottom = TopBarBuilder.BuildBottom(ui.transform);
         var version = TopBarBuilder.BuildVersion(ui.transform);
+        WzTestPanelPrefab.PlaceIfEnabled(ui.transform);
         var popupRoot = SceneKit.Object("UIPopupRoot", root.transform);
 
         main.m_cameraList = cameras;
