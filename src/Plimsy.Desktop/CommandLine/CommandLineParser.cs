@@ -27,6 +27,7 @@ public static class CommandLineParser
                 case "--headless": o.headless = true; break;
                 case "--frames": o.frames = ParseInt(flag, Value(args, ref i), 1); break;
                 case "--input": o.input = ParseScript(Value(args, ref i)); break;
+                case "--window-script": o.windowScript = ParseWindowScript(Value(args, ref i)); break;
                 case "--screenshot": o.screenshots.Add(ParseScreenshot(Value(args, ref i))); break;
                 case "--report": o.reportPath = NotEmpty(flag, Value(args, ref i)); break;
                 case "--bench": o.bench = true; break;
@@ -37,6 +38,8 @@ public static class CommandLineParser
         }
         if (o.headless && o.screenshots.Count > 0)
             throw new CommandLineException("--screenshot needs a window: it cannot be used with --headless");
+        if (o.headless && o.windowScript.actions.Count > 0)
+            throw new CommandLineException("--window-script needs a window: it cannot be used with --headless");
         return o;
     }
 
@@ -77,6 +80,12 @@ public static class CommandLineParser
     {
         try { return InputScript.Parse(value); }
         catch (FormatException e) { throw new CommandLineException("--input: " + e.Message); }
+    }
+
+    static WindowScript ParseWindowScript(string value)
+    {
+        try { return WindowScript.Parse(value); }
+        catch (FormatException e) { throw new CommandLineException("--window-script: " + e.Message); }
     }
 
     static ScreenshotRequest ParseScreenshot(string value)

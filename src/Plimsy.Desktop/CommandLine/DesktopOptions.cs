@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before quitting; 0 runs until the player quits.</summary>
     public int frames { get; set; }
     public InputScript input { get; set; } = InputScript.Empty;
+    /// <summary>Scripted full-screen switches and resizes; left out of the usage, it is for automation.</summary>
+    public WindowScript windowScript { get; set; } = WindowScript.Empty;
     public List<ScreenshotRequest> screenshots { get; } = new();
     public string? reportPath { get; set; }
     public bool bench { get; set; }

@@ -20,12 +20,13 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     readonly GraphicsDeviceManager m_graphics;
     readonly InputMapper m_input = new();
     readonly FrameStats? m_stats;
+    readonly FullScreenToggle m_fullScreen = new();
     UIRenderer? m_renderer;
+    int m_nextWindowAction;
     int m_engineFrames;
     int m_presented;
     int m_targetFrameRate;
     int m_drawFailures;
-    bool m_resizePending;
     bool m_exiting;
 
     public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats)
@@ -45,7 +46,6 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Plimsy";
-        Window.ClientSizeChanged += (_, _) => m_resizePending = true;
     }
 
     public int framesPresented => m_presented;
@@ -55,7 +55,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     protected override void Initialize()
     {
         base.Initialize();
-        ApplyWindowSize();
+        FollowWindow();
         MonoGameAudioBackend.Install();
         ScreenCapture.SetBackend(this);
         WindowIcon.Set(Window, Resources.Load<Engine.Texture>("Images/noti_icon"));
@@ -68,14 +68,11 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     {
         if (m_exiting) return;
         m_stats?.Begin();
-        if (m_resizePending) ApplyWindowSize();
         var input = m_input.Poll(IsActive, Window.ClientBounds);
-        if (m_input.fullScreenToggled)
-        {
-            m_graphics.ToggleFullScreen();
-            m_resizePending = true;
-        }
+        if (m_input.fullScreenToggled) ToggleFullScreen();
         m_engineFrames++;
+        RunWindowScript(m_engineFrames);
+        FollowWindow();
         m_options.input.Apply(m_engineFrames, ref input);
         float dt = m_options.fixedStep ? HeadlessHost.FRAME_TIME : (float)gameTime.ElapsedGameTime.TotalSeconds;
         EngineLoop.RunFrame(dt, input);
@@ -120,7 +117,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
 
     void DrawScene()
     {
-        try { m_renderer?.Draw(); }
+        try { m_renderer?.Draw(Screen.width, Screen.height); }
         catch (Exception e)
         {
             if (++m_drawFailures <= MAX_LOGGED_DRAW_FAILURES) Log.Exception(e, "PlimsyGame:: Draw");
@@ -139,21 +136,57 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(rate <= 0 ? 60 : rate, 1, 1000));
     }
 
-    /// <summary>The back buffer follows the window; the camera's scale follows the screen's rule.</summary>
-    void ApplyWindowSize()
+    void RunWindowScript(int frame)
     {
-        m_resizePending = false;
-        var bounds = Window.ClientBounds;
-        if (bounds.Width > 0 && bounds.Height > 0
-            && (bounds.Width != m_graphics.PreferredBackBufferWidth || bounds.Height != m_graphics.PreferredBackBufferHeight))
+        var actions = m_options.windowScript.actions;
+        for (; m_nextWindowAction < actions.Count && actions[m_nextWindowAction].frame <= frame; m_nextWindowAction++)
         {
-            m_graphics.PreferredBackBufferWidth = bounds.Width;
-            m_graphics.PreferredBackBufferHeight = bounds.Height;
+            var a = actions[m_nextWindowAction];
+            if (a.kind == WindowActionKind.ToggleFullScreen) ToggleFullScreen();
+            else if (!m_fullScreen.isFullScreen) WindowResizer.Resize(Window, a.width, a.height);
+        }
+    }
+
+    /// <summary>
+    /// A borderless window covering the display, never a mode switch: the desktop keeps its resolution and
+    /// leaving gives back the window the player had. The window is placed by hand rather than through SDL's
+    /// desktop full screen, which a display without a window manager (Xvfb) quietly ignores.
+    /// </summary>
+    void ToggleFullScreen()
+    {
+        var bounds = Window.ClientBounds;
+        var target = m_fullScreen.Toggle(new WindowPlace(bounds.X, bounds.Y, bounds.Width, bounds.Height),
+            DisplayBounds.Of(Window, GraphicsDevice.Adapter));
+        Window.IsBorderless = m_fullScreen.isFullScreen;
+        m_graphics.PreferredBackBufferWidth = target.width;
+        m_graphics.PreferredBackBufferHeight = target.height;
+        m_graphics.ApplyChanges();
+        Window.Position = new Point(target.x, target.y);
+        Log.Info("PlimsyGame:: " + (m_fullScreen.isFullScreen ? "full screen " : "windowed ") + target.width + " x " + target.height);
+    }
+
+    /// <summary>
+    /// Checked every frame, since a resize or a full-screen switch reaches the window, the back buffer and the
+    /// viewport at different moments: the back buffer takes the window's client size, and the
+    /// screen size (hence the layout mapping for drawing and for input) follows. A minimised window keeps the last size.
+    /// </summary>
+    void FollowWindow()
+    {
+        var bounds = Window.ClientBounds;
+        int w = bounds.Width, h = bounds.Height;
+        if (w <= 0 || h <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != w || pp.BackBufferHeight != h
+            || m_graphics.PreferredBackBufferWidth != w || m_graphics.PreferredBackBufferHeight != h)
+        {
+            m_graphics.PreferredBackBufferWidth = w;
+            m_graphics.PreferredBackBufferHeight = h;
             m_graphics.ApplyChanges();
         }
-        var pp = GraphicsDevice.PresentationParameters;
-        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         var camera = Camera.main;
+        bool cameraStale = camera != null && camera.orthographicSize > 0f && camera.orthographicSize != ViewMapping.UnitsPerPixelFor(w, h);
+        if (Screen.width == w && Screen.height == h && !cameraStale) return;
+        Screen.SetSize(w, h);
         if (camera != null && camera.orthographicSize > 0f) camera.orthographicSize = Screen.unitsPerPixel;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Plimsy.Engine;
 
@@ -6,22 +5,16 @@ namespace Plimsy.Desktop;
 
 /// <summary>
 /// Sets the window's icon from a picture of the assets. MonoGame has no run-time call for it, so this goes
-/// to the SDL library MonoGame itself loaded; where that is not at hand the window keeps its default icon.
+/// to SDL; where that is not at hand the window keeps its default icon.
 /// </summary>
 public static unsafe class WindowIcon
 {
-    static readonly string[] s_libraryNames = { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" };
-
     public static void Set(GameWindow window, Texture? picture)
     {
         if (picture == null || window.Handle == IntPtr.Zero) return;
-        IntPtr library = IntPtr.Zero;
-        foreach (var name in s_libraryNames)
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out library)) break;
-        if (library == IntPtr.Zero
-            || !NativeLibrary.TryGetExport(library, "SDL_CreateRGBSurfaceFrom", out var create)
-            || !NativeLibrary.TryGetExport(library, "SDL_SetWindowIcon", out var setIcon)
-            || !NativeLibrary.TryGetExport(library, "SDL_FreeSurface", out var free))
+        if (!SdlLibrary.TryGetExport("SDL_CreateRGBSurfaceFrom", out var create)
+            || !SdlLibrary.TryGetExport("SDL_SetWindowIcon", out var setIcon)
+            || !SdlLibrary.TryGetExport("SDL_FreeSurface", out var free))
         {
             Log.Info("WindowIcon:: no SDL library at hand; the window keeps its default icon");
             return;

@@ -30,10 +30,12 @@ public sealed class UIRenderer
         return new ViewMapping(pixelWidth, pixelHeight, camera?.orthographicSize ?? 0f);
     }
 
-    public void Draw()
+    /// <summary>Draws for a window of the given client size, the size input is mapped with too.</summary>
+    public void Draw(int pixelWidth, int pixelHeight)
     {
-        var pp = m_device.PresentationParameters;
-        var view = CurrentMapping(pp.BackBufferWidth, pp.BackBufferHeight);
+        // set every frame: after a full-screen switch GL can keep the old viewport while MonoGame's copy says otherwise
+        m_device.Viewport = new Viewport(0, 0, Math.Max(1, pixelWidth), Math.Max(1, pixelHeight));
+        var view = CurrentMapping(pixelWidth, pixelHeight);
         var camera = Camera.main;
         var bg = camera?.backgroundColor ?? Plimsy.Engine.Color.black;
         m_device.Clear(new Microsoft.Xna.Framework.Color(bg.r, bg.g, bg.b, 1f));

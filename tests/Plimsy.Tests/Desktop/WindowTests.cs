@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using StbImageSharp;
 
 namespace Plimsy.Tests.Desktop;
@@ -28,6 +29,69 @@ public class WindowTests
         Assert.Equal(450, image.Width);
         Assert.Equal(800, image.Height);
         Assert.True(DistinctColours(image.Data, 16) >= 16, "the screenshot is nearly one flat colour");
+    }
+
+    [Fact]
+    public void Full_screen_fills_the_display_with_the_picture_and_the_second_toggle_restores_the_window()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        string on = data.File("on.png"), off = data.File("off.png");
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "140", "--input", "5:back", "--window-script", "20:fullscreen;80:fullscreen",
+            "--screenshot", "60:" + on, "--screenshot", "130:" + off, "--data-dir", data.path }, s_environment);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var full = Load(on);
+        Assert.True(full.Width > 450 && full.Height > 800, $"full screen is only {full.Width} x {full.Height}");
+        AssertDrawnEverywhere(full);
+        var restored = Load(off);
+        Assert.Equal((450, 800), (restored.Width, restored.Height));
+        AssertDrawnEverywhere(restored);
+    }
+
+    [Fact]
+    public void Resized_windows_are_drawn_edge_to_edge_and_buttons_still_answer()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        (int w, int h, int frame)[] sizes = { (1200, 400, 10), (300, 1000, 40), (120, 90, 70), (1000, 420, 100) };
+        var args = new List<string> { "--fixed-step", "--frames", "150", "--data-dir", data.path, "--report", data.File("report.json"),
+            "--input", "5:back;140:click:btnOption",
+            "--window-script", string.Join(";", sizes.Select(s => $"{s.frame}:size:{s.w},{s.h}")) };
+        foreach (var s in sizes) args.AddRange(new[] { "--screenshot", $"{s.frame + 20}:{data.File(s.frame + ".png")}" });
+        var run = PlimsyProcess.Run(args, s_environment);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        foreach (var s in sizes)
+        {
+            var image = Load(data.File(s.frame + ".png"));
+            Assert.Equal((s.w, s.h), (image.Width, image.Height));
+            AssertDrawnEverywhere(image);
+        }
+        var report = JsonNode.Parse(File.ReadAllText(data.File("report.json")))!;
+        Assert.Equal("OptionPopup", (string?)report["popups"]!.AsArray().Single());
+    }
+
+    static ImageResult Load(string path)
+    {
+        Assert.True(File.Exists(path), "no screenshot " + path);
+        using var stream = File.OpenRead(path);
+        return ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+    }
+
+    /// <summary>A picture left in a corner of a larger window leaves the rest one flat colour.</summary>
+    static void AssertDrawnEverywhere(ImageResult image)
+    {
+        int hw = image.Width / 2, hh = image.Height / 2;
+        foreach (var (x0, y0) in new[] { (0, 0), (hw, 0), (0, hh), (hw, hh) })
+        {
+            var seen = new HashSet<int>();
+            for (int y = y0; y < y0 + hh; y++)
+            for (int x = x0; x < x0 + hw; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            }
+            Assert.True(seen.Count >= 4, $"the {image.Width} x {image.Height} picture's quarter at {x0},{y0} is flat");
+        }
     }
 
     static int DistinctColours(byte[] rgba, int enough)
