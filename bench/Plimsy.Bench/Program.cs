@@ -19,9 +19,9 @@ static class Program
     {
         if (args.Length == 2 && args[0] == "--child") return RunChild(args[1]);
         var figures = new Dictionary<string, List<Dictionary<string, double>>>();
-        foreach (var mode in new[] { "engine-headless", "engine-window", "bare-window" })
+        foreach (var mode in new[] { "engine-headless", "engine-window", "bare-window", "game-headless", "game-window" })
         {
-            int runs = mode == "engine-headless" ? 1 : STARTUP_RUNS;
+            int runs = mode.EndsWith("headless", StringComparison.Ordinal) ? 1 : STARTUP_RUNS;
             for (int i = 0; i < runs; i++)
             {
                 var result = Child(mode);
@@ -58,6 +58,10 @@ static class Program
         Console.WriteLine(string.Format(ci, "ratio engine/bare start-up: {0:F2}x (target 1.3x)", engineStart / bareStart));
         Console.WriteLine(string.Format(ci, "engine bytes per steady frame: window {0:F1}, headless {1:F1} (target 0)",
             Median(f["engine-window"], "bytes"), Median(f["engine-headless"], "bytes")));
+        double gameStart = Median(f["game-window"], "startup");
+        Console.WriteLine(string.Format(ci, "game (start menu, then a played run): frame CPU mean window {0:F3} ms, headless {1:F3} ms; bytes per steady frame window {2:F1}, headless {3:F1}",
+            Median(f["game-window"], "cpuMean"), Median(f["game-headless"], "cpuMean"), Median(f["game-window"], "bytes"), Median(f["game-headless"], "bytes")));
+        Console.WriteLine(string.Format(ci, "ratio game/bare start-up: {0:F2}x ({1:F3} s against {2:F3} s; target 1.3x)", gameStart / bareStart, gameStart, bareStart));
     }
 
     static Dictionary<string, double>? Child(string mode)
@@ -83,7 +87,8 @@ static class Program
     static int RunChild(string mode)
     {
         string data = Path.Combine(Path.GetTempPath(), "plimsy-bench-" + Environment.ProcessId);
-        var options = new DesktopOptions { dataDir = data, fixedStep = true, headless = mode == "engine-headless", frames = FRAMES, bench = true };
+        var options = new DesktopOptions { dataDir = data, fixedStep = true, headless = mode.EndsWith("headless", StringComparison.Ordinal), frames = FRAMES, bench = true };
+        if (mode.StartsWith("game", StringComparison.Ordinal)) return RunGame(options, data);
         DesktopHost.Configure(options);
         Log.SetSinks(new StandardErrorLogSink { minimumLevel = LogLevel.Warning });
         var atlas = Resources.Load<UIAtlas>("Atlas/Atlas");
@@ -110,10 +115,35 @@ static class Program
             stats = result.stats!;
             startup = result.startupSeconds;
         }
+        PrintResult(stats, startup);
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return 0;
+    }
+
+    /// <summary>
+    /// The real game as a player starts it: nothing loaded ahead, a first start in a fresh data folder, the
+    /// language question closed, then a run started and tapped through.
+    /// </summary>
+    static int RunGame(DesktopOptions options, string data)
+    {
+        options.seed = 7;
+        options.country = "US";
+        var script = new System.Text.StringBuilder("10:back;40:click:btnGameStart");
+        for (int frame = 70; frame < FRAMES; frame += 25) script.Append(';').Append(frame).Append(":tap");
+        options.input = InputScript.Parse(script.ToString());
+        DesktopHost.Configure(options);
+        Log.SetSinks(new StandardErrorLogSink { minimumLevel = LogLevel.Warning });
+        Plimsy.Game.GameScenes.RegisterAll();
+        var result = DesktopHost.Run(options, 0);
+        PrintResult(result.stats!, result.startupSeconds);
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return 0;
+    }
+
+    static void PrintResult(FrameStats stats, double startup)
+    {
         var s = stats.Summarise();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "RESULT cpuMean={0} cpuMedian={1} cpuP95={2} wallMean={3} bytes={4} startup={5}",
             s.cpuMeanMs, s.cpuMedianMs, s.cpuP95Ms, s.wallMeanMs, s.bytesPerFrame, startup));
-        try { Directory.Delete(data, true); } catch (IOException) { }
-        return 0;
     }
 }

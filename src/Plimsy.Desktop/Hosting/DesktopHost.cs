@@ -32,7 +32,8 @@ public static class DesktopHost
     {
         var stats = o.bench ? new FrameStats() : null;
         if (o.headless) return new RunResult(HeadlessRunner.Run(o, startScene, stats), 0, stats);
-        using var game = new PlimsyGame(o, startScene, stats);
+        var prefetch = AssetPrefetch.Start();
+        using var game = new PlimsyGame(o, startScene, stats, prefetch);
         game.Run();
         return new RunResult(game.framesPresented, game.startupSeconds, stats);
     }

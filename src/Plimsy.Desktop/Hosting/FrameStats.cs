@@ -73,6 +73,16 @@ public sealed class FrameStats
             Mean(wall) * 1000, wall[n / 2] * 1000, bytes / (double)n, maxBytes, allocating);
     }
 
+    /// <summary>The steady frames that allocated most, heaviest first: where to look when the figure is not zero.</summary>
+    public string HeaviestAllocations(int most)
+    {
+        int skip = m_count > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : m_count / 4;
+        var frames = Enumerable.Range(skip, Math.Max(0, m_count - skip)).Where(i => m_bytes[i] > 0)
+            .OrderByDescending(i => m_bytes[i]).Take(most)
+            .Select(i => string.Format(CultureInfo.InvariantCulture, "frame {0}: {1} bytes", i + 1, m_bytes[i]));
+        return string.Join(", ", frames);
+    }
+
     static double Mean(double[] values)
     {
         double sum = 0;

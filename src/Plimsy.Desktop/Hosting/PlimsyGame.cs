@@ -20,6 +20,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     readonly GraphicsDeviceManager m_graphics;
     readonly InputMapper m_input = new();
     readonly FrameStats? m_stats;
+    readonly AssetPrefetch? m_prefetch;
     readonly FullScreenToggle m_fullScreen = new();
     UIRenderer? m_renderer;
     int m_nextWindowAction;
@@ -29,8 +30,9 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     int m_drawFailures;
     bool m_exiting;
 
-    public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats)
+    public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats, AssetPrefetch? prefetch = null)
     {
+        m_prefetch = prefetch;
         m_options = options;
         m_startScene = startScene;
         m_stats = stats;
@@ -58,7 +60,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         FollowWindow();
         MonoGameAudioBackend.Install();
         ScreenCapture.SetBackend(this);
-        WindowIcon.Set(Window, Resources.Load<Engine.Texture>("Images/noti_icon"));
+        m_prefetch?.Wait();
+        WindowIcon.Set(Window, Resources.Load<Engine.Texture>(AssetPrefetch.ICON_PATH));
         SceneManager.LoadSceneNow(m_startScene);
     }
 

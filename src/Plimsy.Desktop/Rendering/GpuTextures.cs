@@ -18,16 +18,27 @@ public static class GpuTextures
         return gpu;
     }
 
+    /// <summary>
+    /// A premultiplied copy. Most atlas pixels are fully opaque or fully clear and are copied or zeroed as they
+    /// are, which keeps the 2048-wide atlas's upload short at start-up.
+    /// </summary>
     public static byte[] Premultiplied(byte[] rgba)
     {
         var result = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i += 4)
+        var source = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rgba.Length & ~3));
+        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result.AsSpan(0, rgba.Length & ~3));
+        for (int p = 0; p < source.Length; p++)
         {
+            int i = p * 4;
             int a = rgba[i + 3];
-            result[i] = (byte)((rgba[i] * a + 127) / 255);
-            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            result[i + 3] = (byte)a;
+            if (a == 255) target[p] = source[p];
+            else if (a != 0)
+            {
+                result[i] = (byte)((rgba[i] * a + 127) / 255);
+                result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+                result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+                result[i + 3] = (byte)a;
+            }
         }
         return result;
     }
