@@ -1,3 +1,5 @@
+using Plimsy.Engine;
+
 namespace Plimsy.Game;
 
 /// <summary>
@@ -19,9 +21,14 @@ public partial class OptionPopup
     internal void OnFinishedRestore(eCallBackType callBackType)
     {
         LoadingPopup.CloseOpenPopup();
-        if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType);
-        else ShowMessage("PurchaseRestoreSuccess");
+        if (callBackType == eCallBackType.Success) ShowMessage("PurchaseRestoreSuccess");
+        // off the phones a connection failure has no message of its own, yet a restore meets one when the
+        // network came up only after the services started; the player must still learn that nothing was restored
+        else if (callBackType == eCallBackType.ConnectFail && !isPhone) ShowMessage("PurchaseRestoreFail");
+        else GameManager.Instance.ShowCallbackMessagePopup(callBackType);
     }
+
+    static bool isPhone => Application.platform is PlatformType.Android or PlatformType.IOS;
 
     void OnClickLoadData() => ShowQuestion("LoadDataDesc", OnClickLoadDataConfirm);
 
@@ -54,7 +61,7 @@ public partial class OptionPopup
         gm.ClearSaveData();
         gm.LoadDataFromServer(gameData);
         gm.SaveData();
-        Plimsy.Engine.SceneManager.LoadScene((int)eSceneType.Loading);
+        SceneManager.LoadScene((int)eSceneType.Loading);
     }
 
     void OnClickSaveData() => ShowQuestion("SaveDataDesc", OnClickSaveDataConfirm);
