@@ -48,6 +48,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         Window.ClientSizeChanged += (_, _) => m_resizePending = true;
     }
 
+    readonly GamepadVibration m_vibration = new();
+
     public int framesPresented => m_presented;
     /// <summary>Seconds from the process's start to the first presented frame.</summary>
     public double startupSeconds { get; private set; }
@@ -58,6 +60,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         ApplyWindowSize();
         MonoGameAudioBackend.Install();
         ScreenCapture.SetBackend(this);
+        Vibration.SetBackend(m_vibration);
         WindowIcon.Set(Window, Resources.Load<Engine.Texture>("Images/noti_icon"));
         SceneManager.LoadSceneNow(m_startScene);
     }
@@ -80,6 +83,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         float dt = m_options.fixedStep ? HeadlessHost.FRAME_TIME : (float)gameTime.ElapsedGameTime.TotalSeconds;
         EngineLoop.RunFrame(dt, input);
         if (Time.targetFrameRate != m_targetFrameRate) SetFrameRate(Time.targetFrameRate);
+        m_vibration.Update();
         if (Application.isQuitRequested) Quit();
         m_stats?.End();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimsy.Engine;
 using Plimsy.Game;
+using Plimsy.Platform;
 using Plimsy.Tests.Assets;
 
 namespace Plimsy.Tests.Run;
@@ -22,6 +23,15 @@ public sealed class GameSceneTests : RunFixture
         m_host.LoadScene(0);
         m_host.Step();
     }
+
+    public override void Dispose()
+    {
+        StoreReview.current = new SimulatedStoreReview();
+        Application.identifier = s_identifier;
+        base.Dispose();
+    }
+
+    static readonly string s_identifier = Application.identifier;
 
     static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
 
@@ -193,6 +203,27 @@ public sealed class GameSceneTests : RunFixture
         m_host.Step(125);
         Assert.Equal(asked, game.checkRateThisApp);
         Assert.Equal(asked, PopupManager.Instance.CheckExist<CommonPopup>());
+    }
+
+    [Theory]
+    [InlineData(PlatformType.Android, "https://play.google.com/store/apps/details?id=com.plimsy.test", 0)]
+    [InlineData(PlatformType.IOS, null, 1)]
+    [InlineData(PlatformType.Other, null, 0)]
+    public void Agreeing_to_rate_opens_the_store_page_or_asks_for_the_review_prompt(PlatformType platform, string? url, int reviewRequests)
+    {
+        var review = new SimulatedStoreReview();
+        StoreReview.current = review;
+        Application.identifier = "com.plimsy.test";
+        var bus = MessageManager.Instance;
+        bus.SendMessage(eMessageReceiver.GameMain, eMessageType.GameStart, "");
+        for (int i = 0; i < 10; i++) game.AddScore();
+        bus.SendMessage(eMessageReceiver.GameMain, eMessageType.GameEnd, "");
+        m_host.Step(125);
+        Application.platform = platform;
+        Assert.True(m_host.Click("btnConfirm"));
+        m_host.Step();
+        Assert.Equal(url == null ? Array.Empty<string>() : new[] { url }, network.openedUrls);
+        Assert.Equal(reviewRequests, review.requestCount);
     }
 
     [Fact]
