@@ -101,6 +101,96 @@ public sealed class GameSceneTests : RunFixture
         Assert.Null(GameObject.Find("resultSprite"));
     }
 
+    /// <summary>A run from the real start button to the result screen with its fly-in finished.</summary>
+    void PlayToResult()
+    {
+        Assert.True(m_host.Click("btnGameStart"));
+        m_host.Step();
+        MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.GameEnd, "");
+        m_host.Step(121 + 30);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, -330f)]
+    [InlineData(true, -180f, -150f)]
+    public void The_result_screen_places_the_camera_for_the_no_ads_flag(bool noAds, float cameraX, float cameraY)
+    {
+        game.SetNoAds(noAds);
+        Find<UIMenu>("UIMenu").Init();
+        PlayToResult();
+        Assert.Equal("TextGameOver", Find<UISprite>("textSprite").spriteName);
+        Assert.Equal(new Vector3(0f, 300f, 0f), At("textSprite"));
+        Assert.Equal(new Vector3(0f, 80f, 0f), At("resultSprite"));
+        Assert.Equal(new Vector3(0f, -150f, 0f), At("btnGameStart"));
+        Assert.Equal(new Vector3(180f, -150f, 0f), At("btnRanking"));
+        Assert.Equal(new Vector3(cameraX, cameraY, 0f), At("btnCamera"));
+        Assert.Equal(1f, Find<UISprite>("btnCamera").alpha);
+        Assert.Equal(!noAds, GameObject.Find("btnPurchaseNoAds") != null);
+        if (!noAds) Assert.Equal(new Vector3(-180f, -150f, 0f), At("btnPurchaseNoAds"));
+    }
+
+    [Fact]
+    public void A_later_result_panel_slides_in_from_the_right_and_its_captions_and_numbers_fade_with_it()
+    {
+        var menu = Find<UIMenu>("UIMenu");
+        var panel = menu.m_resultSprite!;
+        Assert.True(m_host.Click("btnGameStart"));
+        m_host.Step(30);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Equal(new Vector3(0f, 300f, 0f), panel.transform.localPosition);
+
+        MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.GameEnd, "");
+        m_host.Step(122);
+        // the first result screen comes down from where Init laid the panel, at full opacity
+        Assert.Equal(0f, panel.transform.localPosition.X);
+        Assert.InRange(panel.transform.localPosition.Y, 80.5f, 300f);
+        Assert.Equal(1f, panel.alpha);
+        m_host.Step(30);
+
+        Assert.True(m_host.Click("btnGameStart"));
+        m_host.Step(30);
+        Assert.Equal(new Vector3(1000f, 80f, 0f), panel.transform.localPosition);
+        Assert.Equal(0f, panel.finalAlpha);
+
+        MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.GameEnd, "");
+        m_host.Step(121 + 10);
+        Assert.InRange(panel.transform.localPosition.X, 1f, 999f);
+        Assert.Equal(80f, panel.transform.localPosition.Y);
+        float a = panel.finalAlpha;
+        Assert.InRange(a, 0.05f, 0.95f);
+        var digit = menu.m_scoreAni!.m_numArr[0]!;
+        Assert.True(digit.gameObject.activeInHierarchy);
+        Assert.Equal(a, menu.m_scoreText!.finalAlpha, 4);
+        Assert.Equal(a, menu.m_bestText!.finalAlpha, 4);
+        Assert.Equal(a, digit.finalAlpha, 4);
+    }
+
+    [Fact]
+    public void The_bar_shows_the_score_in_place_of_the_gold_during_a_run_and_the_report_reads_the_bars_own_widgets()
+    {
+        game.AddGold(1234);
+        Find<UITop>("UITop").Init();
+        var report = GameReport.Build();
+        Assert.Equal(1234L, (long)report["topGold"]!);
+        Assert.Null(report["topScore"]);
+
+        Assert.True(m_host.Click("btnGameStart"));
+        m_host.Step();
+        game.AddScore();
+        MessageManager.Instance.SendMessage(eMessageReceiver.UITop, eMessageType.RefreshScore, "");
+        report = GameReport.Build();
+        Assert.Null(report["topGold"]);
+        Assert.Equal(1L, (long)report["topScore"]!);
+        Assert.Null(GameObject.Find("goldIcon"));
+
+        // an obstacle's gold piece on screen shares the bar's name "gold"
+        var obstacle = Find<ObstacleManager>("obstacleManager").m_arr[0]!;
+        obstacle.gameObject.SetActive(true);
+        obstacle.m_gold!.gameObject.SetActive(true);
+        Find<UITop>("UITop").ShowGold();
+        Assert.Equal(1234L, (long)GameReport.Build()["topGold"]!);
+    }
+
     [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
