@@ -22,13 +22,9 @@ public partial class OptionPopup
     {
         LoadingPopup.CloseOpenPopup();
         if (callBackType == eCallBackType.Success) ShowMessage("PurchaseRestoreSuccess");
-        // off the phones a connection failure has no message of its own, yet a restore meets one when the
-        // network came up only after the services started; the player must still learn that nothing was restored
-        else if (callBackType == eCallBackType.ConnectFail && !isPhone) ShowMessage("PurchaseRestoreFail");
-        else GameManager.Instance.ShowCallbackMessagePopup(callBackType);
+        // a restore meets a connection failure off the phones when the network came up only after the services started
+        else GameManager.Instance.ShowCallbackMessagePopup(callBackType, "PurchaseRestoreFail");
     }
-
-    static bool isPhone => Application.platform is PlatformType.Android or PlatformType.IOS;
 
     void OnClickLoadData() => ShowQuestion("LoadDataDesc", OnClickLoadDataConfirm);
 

@@ -37,6 +37,26 @@ public sealed class GameSceneTests : RunFixture
 
     static Vector3 At(string name) => GameObject.Find(name)!.transform.localPosition;
 
+    [Theory]
+    [InlineData(PlatformType.Other, eCallBackType.ConnectFail, "PurchaseFail")]
+    [InlineData(PlatformType.Android, eCallBackType.ConnectFail, "GooglePlayConnectionError")]
+    [InlineData(PlatformType.Other, eCallBackType.PurchaseFail, "PurchaseFail")]
+    [InlineData(PlatformType.Other, eCallBackType.PurchaseCancel, null)]
+    public void A_failed_no_ads_purchase_always_tells_the_player_except_a_cancel(PlatformType platform, eCallBackType answer, string? key)
+    {
+        var before = Application.platform;
+        Application.platform = platform;
+        try
+        {
+            Find<UIMenu>("UIMenu").OnFinishedPurchase(answer);
+            var top = PopupManager.Instance.GetLastPopup() as CommonPopup;
+            if (key == null) Assert.Null(top);
+            else Assert.Equal(ColorTags.Strip(game.GetColorText(LocalizeManager.Instance.Get(key))), ColorTags.Strip(top!.m_desc!.text));
+            Assert.False(game.noAds);
+        }
+        finally { Application.platform = before; }
+    }
+
     [Fact]
     public void A_run_started_by_the_real_button_crashes_by_itself_and_shows_the_result()
     {
