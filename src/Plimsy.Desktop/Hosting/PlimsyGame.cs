@@ -22,6 +22,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     readonly FrameStats? m_stats;
     readonly AssetPrefetch? m_prefetch;
     readonly FullScreenToggle m_fullScreen = new();
+    readonly GamepadVibration m_vibration = new();
     UIRenderer? m_renderer;
     int m_nextWindowAction;
     int m_engineFrames;
@@ -60,6 +61,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         FollowWindow();
         MonoGameAudioBackend.Install();
         ScreenCapture.SetBackend(this);
+        Vibration.SetBackend(m_vibration);
         m_prefetch?.Wait();
         WindowIcon.Set(Window, Resources.Load<Engine.Texture>(AssetPrefetch.ICON_PATH));
         SceneManager.LoadSceneNow(m_startScene);
@@ -80,6 +82,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         float dt = m_options.fixedStep ? HeadlessHost.FRAME_TIME : (float)gameTime.ElapsedGameTime.TotalSeconds;
         EngineLoop.RunFrame(dt, input);
         if (Time.targetFrameRate != m_targetFrameRate) SetFrameRate(Time.targetFrameRate);
+        m_vibration.Update();
         if (Application.isQuitRequested) Quit();
         m_stats?.End();
     }

@@ -1,9 +1,10 @@
 namespace Plimsy.Engine;
 
 /// <summary>
-/// Runs one frame: time and input are taken -> main-thread queue -> pointer events of the widgets ->
-/// first-run calls -> per-frame calls -> tweens -> physics and contact callbacks -> pending scene load.
-/// The host draws after it. Additions during a frame are appended and start next frame.
+/// Runs one frame: time and input are taken -> main-thread queue -> first-run calls -> pointer events of
+/// the widgets -> per-frame calls -> tweens -> physics and contact callbacks -> pending scene load.
+/// The host draws after it. Additions during a frame are appended and start next frame; first-run calls
+/// come before the pointer, so a popup opened last frame has wired its buttons before they can be pressed.
 /// </summary>
 public static class EngineLoop
 {
@@ -23,8 +24,8 @@ public static class EngineLoop
         Time.BeginFrame(deltaTime);
         Input.SetFrame(input);
         MainThread.Drain();
-        UIEventSystem.Process();
         RunStarts();
+        UIEventSystem.Process();
         RunUpdates();
         RunTweens();
         Physics2D.Step(Time.deltaTime);

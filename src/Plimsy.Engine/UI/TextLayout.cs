@@ -85,12 +85,24 @@ static class TextLayout
         for (; i <= end; i++)
         {
             if (m.MeasureWidth(font, size, s[start..i]) > maxWidth) break;
-            if (i < end && (s[i] == ' ' || IsBreakAnywhere(s[i]) || IsBreakAnywhere(s[i - 1]))) lastBreak = i;
+            if (i < end && CanBreakBefore(s, i)) lastBreak = i;
         }
         int fitted = i - 1;
         if (fitted <= start) return Math.Min(end, start + 1);
         return lastBreak > start ? lastBreak : fitted;
     }
+
+    // Scripts without spaces break between any two characters, but never before closing punctuation
+    // nor after an opening bracket: a lone "?" must not start a line.
+    static bool CanBreakBefore(string s, int i)
+    {
+        char c = s[i], prev = s[i - 1];
+        if (CLOSING.Contains(c) || OPENING.Contains(prev)) return false;
+        return c == ' ' || IsBreakAnywhere(c) || IsBreakAnywhere(prev);
+    }
+
+    const string CLOSING = "!?.,:;)]}%\u00BB\u3001\u3002\uFF0C\uFF0E\uFF1F\uFF01\uFF1A\uFF1B\uFF09\u300D\u300F\u3009\u300B\u3011\u30FB\u30FC\u2026\u301C\uFF5E\u3063\u30C3\u3083\u3085\u3087\u30E3\u30E5\u30E7";
+    const string OPENING = "([{\u00AB\uFF08\u300C\u300E\u3008\u300A\u3010";
 
     static bool IsBreakAnywhere(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xAC00 && c <= 0xD7AF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;
 

@@ -39,6 +39,7 @@ public sealed class UILabel : UIWidget
     int m_maxLineCount;
     int m_spacingY;
     bool m_inLayout;
+    int m_layoutVersion;
 
     public string text
     {
@@ -94,6 +95,15 @@ public sealed class UILabel : UIWidget
         get { EnsureLayout(); return m_printedSize; }
     }
 
+    /// <summary>Counts layouts, so that a renderer can keep what it derived from one until the next.</summary>
+    public int layoutVersion
+    {
+        get { EnsureLayout(); return m_layoutVersion; }
+    }
+
+    /// <summary>The renderer's own data for this label.</summary>
+    public object? nativeHandle { get; set; }
+
     /// <summary>The text without its colour tags.</summary>
     public string plainText => m_supportEncoding ? ColorTags.Strip(m_text) : m_text;
 
@@ -135,5 +145,6 @@ public sealed class UILabel : UIWidget
             if (plain.Length > 0) m_spans.Add(new ColoredSpan(0, plain.Length, null));
         }
         m_printedSize = TextLayout.Build(this, plain, m_spans, m_lines);
+        m_layoutVersion++;
     }
 }

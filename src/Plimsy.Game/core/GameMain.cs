@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plimsy.Engine;
+using Plimsy.Platform;
 
 namespace Plimsy.Game;
 
@@ -39,11 +40,11 @@ public sealed class GameMain : Behaviour, IMessageable
         LocalizeManager.Instance.Init();
         if (game.checkFirstConnect)
         {
-            XMLManager.Instance.Init();
+            RunStartUpStep(XMLManager.Instance.Init, "XMLManager.Init");
             game.Init();
         }
         game.LoadDataFromLocal();
-        LocalizeManager.Instance.LoadLocalization();
+        RunStartUpStep(LocalizeManager.Instance.LoadLocalization, "LocalizeManager.LoadLocalization");
         SoundManager.Instance?.Init();
         SoundManager.Instance?.PlayBGM();
         MessageManager.Instance.AttachListener(eMessageReceiver.GameMain, this);
@@ -70,6 +71,16 @@ public sealed class GameMain : Behaviour, IMessageable
         m_checkTime = false;
         if (game.checkExistSaveDataLocal) OnCloseNotiPopup();
         else ShowChangeLanguagePopup();
+    }
+
+    /// <summary>
+    /// The data loaders raise on a fault of the shipped files; the game starts with what loaded before it
+    /// rather than stopping half-way, with no popup chain and no service start.
+    /// </summary>
+    static void RunStartUpStep(Action step, string name)
+    {
+        try { step(); }
+        catch (Exception e) { Log.Exception(e, "GameMain:: Start - " + name + " failed"); }
     }
 
     protected override void OnUpdate()
@@ -274,8 +285,15 @@ public sealed class GameMain : Behaviour, IMessageable
 
     void OnClickRateThisApp()
     {
-        if (Application.platform == PlatformType.Android)
-            Application.OpenURL("market://details?id=" + Application.identifier);
+        switch (Application.platform)
+        {
+            case PlatformType.IOS:
+                StoreReview.RequestReview();
+                break;
+            case PlatformType.Android:
+                Application.OpenURL(string.Format(StoreAddress.GOOGLE_PLAY_APP, Application.identifier));
+                break;
+        }
     }
 
     void OnFinishedShowVideoAds(eCallBackType callBackType) { }

@@ -11,6 +11,8 @@ public partial class GameManager
 {
     const string SAVE_DATA_KEY = "SaveData";
 
+    bool m_clearedStoreUnwritten;
+
     const string KEY_SOUND = "sound";
     const string KEY_VIBRATION = "vibration";
     const string KEY_PUSH = "push";
@@ -35,7 +37,9 @@ public partial class GameManager
     {
         var store = PreferencesStore.Instance;
         store.SetString(SAVE_DATA_KEY, BuildLocalSaveJson());
-        return store.Save();
+        bool saved = store.Save();
+        if (saved) m_clearedStoreUnwritten = false;
+        return saved;
     }
 
     public string BuildLocalSaveJson() => new SaveJsonWriter()
@@ -141,7 +145,17 @@ public partial class GameManager
         m_gold = 0;
         m_bestScore = 0;
         m_bestCount = 0;
-        store.Save();
+        // Cloud data is applied as clear, load, save in one go: the emptied store waits for that save, so a
+        // crash in between leaves the old save on the disk rather than none. Alone, it is written next frame.
+        m_clearedStoreUnwritten = true;
+        MainThread.Post(WriteClearedStore);
+    }
+
+    void WriteClearedStore()
+    {
+        if (!m_clearedStoreUnwritten) return;
+        m_clearedStoreUnwritten = false;
+        PreferencesStore.Instance.Save();
     }
 
     /// <summary>Whether a cloud save is worth writing: online, signed in, and some local record beats the cloud's.</summary>

@@ -231,6 +231,9 @@ public partial class GameManager
         return m_prevGameVersion != prefix + "1.0.2" && m_prevGameVersion != prefix + "1.0.3" && m_prevGameVersion != prefix + "1.0.4";
     }
 
+    /// <summary>As a new process: the next game scene start loads the tables and runs Init again; tests replay it.</summary>
+    internal void ForgetFirstStart() => m_checkFirstConnect = true;
+
     /// <summary>The tables are loaded once per process; tests start each case without them.</summary>
     internal void ClearDataTables()
     {

@@ -289,6 +289,18 @@ public partial class GameManager
         if (text != null) ShowMessagePopup(text);
     }
 
+    /// <summary>
+    /// The outcome of a request the player started and waited for (a purchase, a restore). Off the phones a
+    /// connection failure has no message of its own, yet the player must still learn that nothing happened:
+    /// there the request's own failure text (<paramref name="failureKey"/>) is shown.
+    /// </summary>
+    public void ShowCallbackMessagePopup(eCallBackType callbackType, string failureKey)
+    {
+        bool phone = Application.platform is PlatformType.Android or PlatformType.IOS;
+        if (callbackType == eCallBackType.ConnectFail && !phone) ShowMessagePopup(LocalizeManager.Instance.Get(failureKey));
+        else ShowCallbackMessagePopup(callbackType);
+    }
+
     static string StoreName(LocalizeManager localize) => Application.platform switch
     {
         PlatformType.Android => localize.Get("GooglePlay"),

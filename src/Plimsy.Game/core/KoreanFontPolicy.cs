@@ -5,7 +5,7 @@ namespace Plimsy.Game;
 /// <summary>
 /// While the language is Korean, labels draw with the Korean font: a new non-empty text switches the label
 /// to it first, and a font given to a label is stored as the Korean font instead. Other languages keep the
-/// fonts they are given. The scene driver installs it on <see cref="UILabel.fontPolicy"/>.
+/// fonts they are given. The scene set-up installs it on <see cref="UILabel.fontPolicy"/>.
 /// </summary>
 public sealed class KoreanFontPolicy : ILabelFontPolicy
 {

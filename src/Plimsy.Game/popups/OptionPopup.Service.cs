@@ -1,3 +1,5 @@
+using Plimsy.Engine;
+
 namespace Plimsy.Game;
 
 /// <summary>
@@ -19,8 +21,9 @@ public partial class OptionPopup
     internal void OnFinishedRestore(eCallBackType callBackType)
     {
         LoadingPopup.CloseOpenPopup();
-        if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType);
-        else ShowMessage("PurchaseRestoreSuccess");
+        if (callBackType == eCallBackType.Success) ShowMessage("PurchaseRestoreSuccess");
+        // a restore meets a connection failure off the phones when the network came up only after the services started
+        else GameManager.Instance.ShowCallbackMessagePopup(callBackType, "PurchaseRestoreFail");
     }
 
     void OnClickLoadData() => ShowQuestion("LoadDataDesc", OnClickLoadDataConfirm);
@@ -54,7 +57,7 @@ public partial class OptionPopup
         gm.ClearSaveData();
         gm.LoadDataFromServer(gameData);
         gm.SaveData();
-        Plimsy.Engine.SceneManager.LoadScene((int)eSceneType.Loading);
+        SceneManager.LoadScene((int)eSceneType.Loading);
     }
 
     void OnClickSaveData() => ShowQuestion("SaveDataDesc", OnClickSaveDataConfirm);

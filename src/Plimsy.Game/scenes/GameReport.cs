@@ -37,16 +37,19 @@ public static class GameReport
         var title = GameObject.Find("textSprite")?.GetComponent<UISprite>();
         if (title != null) report["title"] = title.spriteName;
         report["resultShown"] = GameObject.Find("resultSprite") != null;
-        report["resultScore"] = ShownNumber("scoreAni");
-        report["resultBest"] = ShownNumber("bestAni");
-        report["topGold"] = ShownNumber("gold");
-        report["topScore"] = ShownNumber("score");
+        report["resultScore"] = ShownNumber(GameObject.Find("scoreAni"));
+        report["resultBest"] = ShownNumber(GameObject.Find("bestAni"));
+        // looked up under the bar: the obstacles' gold pieces are named "gold" too
+        var top = GameObject.Find("UITop")?.transform;
+        report["topGold"] = ShownNumber(top?.Find("gold")?.gameObject);
+        report["topScore"] = ShownNumber(top?.Find("score")?.gameObject);
     }
 
     /// <summary>The number a digit widget shows, read from its active digit pictures; null when it is hidden.</summary>
-    static JsonNode? ShownNumber(string name)
+    static JsonNode? ShownNumber(GameObject? obj)
     {
-        var widget = GameObject.Find(name)?.GetComponent<WzNumberImageAnimation>();
+        if (obj == null || !obj.activeInHierarchy) return null;
+        var widget = obj.GetComponent<WzNumberImageAnimation>();
         if (widget == null) return null;
         long value = 0, place = 1;
         bool any = false;

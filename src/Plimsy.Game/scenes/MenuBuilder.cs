@@ -8,6 +8,7 @@ static class MenuBuilder
 {
     const int DEPTH = 30;
     const float FLY_SECONDS = 0.4f;
+    const float RESULT_DIGIT_SCALE = 1.25f;
     static readonly Color CAPTION = new(1f, 1f, 1f, 1f);
     static readonly Color CAPTION_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
 
@@ -20,13 +21,15 @@ static class MenuBuilder
         var titleTA = SceneKit.Alpha(title, 1f, 1f, FLY_SECONDS);
 
         var result = SceneKit.Object("resultSprite", root.transform, 0f, 300f);
-        var resultSprite = SceneKit.Sprite(result, AtlasNames.RESULT_PANEL, DEPTH);
+        // a little lower than the picture, so the title above and the start button below keep clear of it
+        var resultSprite = SceneKit.Sprite(result, AtlasNames.RESULT_PANEL, DEPTH, 480, 270);
+        resultSprite.type = UISpriteType.Sliced;
         var resultTP = SceneKit.Position(result, FLY_SECONDS, TweenEasing.EaseOut);
         var resultTA = SceneKit.Alpha(result, 1f, 1f, FLY_SECONDS);
         var scoreText = Caption(result.transform, "scoreText", -110f);
-        var scoreAni = SceneKit.Number(SceneKit.Object("scoreAni", result.transform, -110f, -30f), eAnchorType.Center, 7, DEPTH + 2);
+        var scoreAni = ResultNumber(result.transform, "scoreAni", -110f);
         var bestText = Caption(result.transform, "bestText", 110f);
-        var bestAni = SceneKit.Number(SceneKit.Object("bestAni", result.transform, 110f, -30f), eAnchorType.Center, 7, DEPTH + 2);
+        var bestAni = ResultNumber(result.transform, "bestAni", 110f);
 
         var start = MenuButton(root.transform, "btnGameStart", AtlasNames.BTN_GAME_START, 0f);
         var noAds = MenuButton(root.transform, "btnPurchaseNoAds", AtlasNames.BTN_NO_ADS, -180f);
@@ -56,10 +59,18 @@ static class MenuBuilder
 
     static UILabel Caption(Transform parent, string name, float x)
     {
-        var label = SceneKit.Label(SceneKit.Object(name, parent, x, 60f), 34, DEPTH + 2, 200, 48, CAPTION);
+        var label = SceneKit.Label(SceneKit.Object(name, parent, x, 50f), 38, DEPTH + 2, 220, 52, CAPTION);
         label.effectStyle = UILabelEffect.Outline;
         label.effectColor = CAPTION_OUTLINE;
         return label;
+    }
+
+    /// <summary>The panel's numbers, a size up from the bar's digits, under the line across the panel.</summary>
+    static WzNumberImageAnimation ResultNumber(Transform parent, string name, float x)
+    {
+        var obj = SceneKit.Object(name, parent, x, -42f);
+        obj.transform.localScale = new Vector3(RESULT_DIGIT_SCALE, RESULT_DIGIT_SCALE, 1f);
+        return SceneKit.Number(obj, eAnchorType.Center, 7, DEPTH + 2);
     }
 
     static (UIButton, UISprite, TweenPosition, TweenAlpha, WzTweenAnimation) MenuButton(Transform parent, string name, string picture, float x)

@@ -7,14 +7,18 @@ static class TopBarBuilder
 {
     const int DEPTH = 40;
     const float BAR_Y = 590f;
+    // the pill behind the digits; the score stands in it in place of the gold
+    const float PANEL_X = -180f;
 
     public static UITop BuildTop(Transform parent)
     {
         var root = SceneKit.Object("UITop", parent);
-        SceneKit.Sprite(SceneKit.Object("goldPanel", root.transform, -200f, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 270, 64);
-        var btnGold = Button(root.transform, "btnGold", AtlasNames.BTN_GOLD, -300f);
-        var gold = SceneKit.Number(SceneKit.Object("gold", root.transform, -100f, BAR_Y), eAnchorType.Right, 7, DEPTH + 1);
-        var score = SceneKit.Number(SceneKit.Object("score", root.transform, 0f, 480f), eAnchorType.Center, 7, DEPTH + 1);
+        SceneKit.Sprite(SceneKit.Object("goldPanel", root.transform, PANEL_X, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 260, 64).type = UISpriteType.Sliced;
+        // the coin belongs to the gold display: during a run the pill shows the score alone
+        var gold = SceneKit.Number(SceneKit.Object("gold", root.transform, PANEL_X + 95f, BAR_Y), eAnchorType.Right, 7, DEPTH + 1);
+        SceneKit.Sprite(SceneKit.Object("goldIcon", gold.transform, -190f), AtlasNames.ICON_GOLD_01, DEPTH + 1, 48, 48);
+        var score = SceneKit.Number(SceneKit.Object("score", root.transform, PANEL_X, BAR_Y), eAnchorType.Center, 7, DEPTH + 1);
+        var btnGold = Button(root.transform, "btnGold", AtlasNames.BTN_GOLD, 50f);
         var btnThankYou = Button(root.transform, "btnThankYou", AtlasNames.BTN_THANK_YOU, 200f);
         var btnOption = Button(root.transform, "btnOption", AtlasNames.BTN_OPTION, 300f);
         return root.AddComponent<UITop>(t =>

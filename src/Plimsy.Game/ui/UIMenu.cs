@@ -152,12 +152,12 @@ public sealed class UIMenu : Behaviour
         PluginManager.Instance.InAppPurchase(PluginManager.SKU_NO_ADS, OnFinishedPurchase);
     }
 
-    void OnFinishedPurchase(eCallBackType callBackType)
+    internal void OnFinishedPurchase(eCallBackType callBackType)
     {
         PopupManager.Instance.Get<LoadingPopup>()?.ClosePopup();
         if (callBackType != eCallBackType.Success)
         {
-            GameManager.Instance.ShowCallbackMessagePopup(callBackType);
+            GameManager.Instance.ShowCallbackMessagePopup(callBackType, "PurchaseFail");
             return;
         }
         MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.Refresh, "");

@@ -66,7 +66,7 @@ public sealed class UITop : Behaviour, IMessageable
     }
 
     /// <summary>The result of a gold purchase; no button starts one in this build.</summary>
-    void OnFinishedPurchase(eCallBackType callBackType)
+    internal void OnFinishedPurchase(eCallBackType callBackType)
     {
         PopupManager.Instance.Get<LoadingPopup>()?.ClosePopup();
         if (GameManager.Instance.GetShopItemData(PluginManager.SKU_GOLD_01) == null)
@@ -76,7 +76,7 @@ public sealed class UITop : Behaviour, IMessageable
         }
         if (callBackType != eCallBackType.Success)
         {
-            GameManager.Instance.ShowCallbackMessagePopup(callBackType);
+            GameManager.Instance.ShowCallbackMessagePopup(callBackType, "PurchaseFail");
             return;
         }
         MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.Refresh, "");

@@ -63,5 +63,11 @@ public abstract class GameManagerFixture : IDisposable
 public sealed class FakeApplicationBackend : IApplicationBackend
 {
     public NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
-    public bool OpenURL(string url) => false;
+    public readonly List<string> openedUrls = new();
+
+    public bool OpenURL(string url)
+    {
+        openedUrls.Add(url);
+        return false;
+    }
 }

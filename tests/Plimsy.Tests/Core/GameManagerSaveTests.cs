@@ -200,9 +200,42 @@ public class GameManagerSaveTests : GameManagerFixture
         Assert.Equal("v.1.0.0", game.prevGameVersion);
         Assert.Equal(1, game.score);        // not touched
         Assert.Equal(1, game.serverGold);   // not touched
+        Assert.False(PreferencesStore.Instance.HasKey("SaveData"));
+        Assert.True(ReopenStore().HasKey("SaveData")); // the disk waits for a save or the next frame
+        EngineLoop.RunFrame(1f / 60f, InputSnapshot.None);
         var reopened = ReopenStore();
         Assert.False(reopened.HasKey("SaveData"));
         Assert.False(reopened.HasKey("other"));
+    }
+
+    [Fact]
+    public void Applying_cloud_data_never_leaves_the_disk_without_a_save()
+    {
+        game.AddGold(40);
+        game.SetSound(false);
+        PreferencesStore.Instance.SetString("other", "x");
+        Assert.True(game.SaveData());
+        string oldSave = ReopenStore().GetString("SaveData", "");
+        game.Init();
+        game.AddGold(12);
+        string cloud = game.GetSaveData();
+        game.Init();
+        PreferencesStore.Instance = ReopenStore();
+        game.LoadDataFromLocal();
+
+        game.ClearSaveData();
+        Assert.Equal(oldSave, ReopenStore().GetString("SaveData", "")); // a crash here keeps the old save
+        Assert.True(game.LoadDataFromServer(cloud));
+        Assert.Equal(oldSave, ReopenStore().GetString("SaveData", ""));
+        Assert.True(game.SaveData());
+
+        var disk = ReopenStore();
+        Assert.False(disk.HasKey("other"));
+        game.Init();
+        PreferencesStore.Instance = disk;
+        game.LoadDataFromLocal();
+        Assert.Equal(12, game.gold);
+        Assert.True(game.sound);
     }
 
     [Fact]

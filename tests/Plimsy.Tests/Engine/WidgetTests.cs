@@ -56,6 +56,56 @@ public sealed class WidgetTests : EngineFixture
         Assert.Null(label.lines[1].runs[^1].color);
     }
 
+    [Theory]
+    [InlineData("クラウドのデータを読み込みますか？", '？')]
+    [InlineData("클라우드에서데이터를불러올까요?", '?')]
+    [InlineData("「読み込み」を押してください。", '。')]
+    public void Closing_punctuation_never_starts_a_line(string text, char closing)
+    {
+        var m = UILabel.measurer;
+        float upToLast = m.MeasureWidth(null, 20, text[..^1]);
+        var label = new GameObject("l").AddComponent<UILabel>(l =>
+        {
+            // exactly wide enough for everything but the closing mark
+            l.SetDimensions((int)MathF.Ceiling(upToLast), 400);
+            l.fontSize = 20;
+            l.overflow = UILabelOverflow.ClampContent;
+        });
+        label.text = text;
+        Assert.True(label.lines.Count >= 2);
+        Assert.All(label.lines, line => Assert.NotEqual(closing, line.runs[0].text[0]));
+        Assert.Equal(text, string.Concat(label.lines.SelectMany(l => l.runs).Select(r => r.text)));
+    }
+
+    sealed class WiredAtStart : Behaviour
+    {
+        public int clicks;
+        protected override void OnStart() => GetComponent<UIButton>()!.SetOnClick(() => clicks++);
+    }
+
+    sealed class Opener : Behaviour
+    {
+        public WiredAtStart? opened;
+        protected override void OnUpdate()
+        {
+            if (opened != null) return;
+            var o = new GameObject("popupButton");
+            o.AddComponent<UISprite>(s => s.SetDimensions(200, 100));
+            o.AddComponent<UIButton>();
+            opened = o.AddComponent<WiredAtStart>();
+        }
+    }
+
+    [Fact]
+    public void A_button_wired_at_first_run_takes_a_click_in_the_frame_after_it_was_opened()
+    {
+        var opener = new GameObject("opener").AddComponent<Opener>();
+        Step();
+        Assert.NotNull(opener.opened);
+        StepWith(ClickAt(0f, 0f));
+        Assert.Equal(1, opener.opened!.clicks);
+    }
+
     [Fact]
     public void Pixel_perfect_and_aspect_modes()
     {

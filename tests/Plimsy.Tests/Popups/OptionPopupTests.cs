@@ -77,7 +77,7 @@ public sealed class OptionPopupTests : PopupFixture
     [InlineData(eCallBackType.RestoreNotExist, "<PurchaseRestoreFail>")]
     [InlineData(eCallBackType.PurchaseFail, "<PurchaseFail>")]
     [InlineData(eCallBackType.ChildProtectionFail, "<PurchaseChildProtectionFail>")]
-    [InlineData(eCallBackType.ConnectFail, null)]
+    [InlineData(eCallBackType.ConnectFail, "<PurchaseRestoreFail>")]
     [InlineData(eCallBackType.PurchaseCancel, null)]
     public void A_restore_answer_closes_the_loading_popup_and_shows_its_message(eCallBackType answer, string? message)
     {
@@ -190,6 +190,37 @@ public sealed class OptionPopupTests : PopupFixture
 
         Assert.False(popups.CheckExist<LoadingPopup>());
         Assert.Equal("<PurchaseRestoreSuccess>", TopMessage());
+    }
+
+    [Theory]
+    [InlineData(PlatformType.Android, "<GooglePlayConnectionError>")]
+    [InlineData(PlatformType.IOS, "<AppStoreConnectionError>")]
+    public void On_the_phones_a_restore_connection_failure_shows_the_store_connection_error(PlatformType platform, string message)
+    {
+        Texts("GooglePlayConnectionError", "AppStoreConnectionError");
+        Application.platform = platform;
+        m_popup.OnFinishedRestore(eCallBackType.ConnectFail);
+        Assert.Equal(message, TopMessage());
+    }
+
+    [Fact]
+    public void On_the_desktop_a_restore_after_a_start_without_network_tells_the_player_and_the_next_one_succeeds()
+    {
+        PluginManager.ResetForTests();
+        network.internetReachability = NetworkReachability.NotReachable;
+        PluginManager.Instance.Init();
+        network.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+        Click("btnRestore");
+        ((CommonPopup)popups.GetLastPopup()!).OnClickConfirm();
+        Assert.False(popups.CheckExist<LoadingPopup>());
+        Assert.Equal("<PurchaseRestoreFail>", TopMessage());
+        ((CommonPopup)popups.GetLastPopup()!).OnClickConfirm();
+
+        Click("btnRestore");
+        ((CommonPopup)popups.GetLastPopup()!).OnClickConfirm();
+        Assert.Equal("<PurchaseRestoreSuccess>", TopMessage());
+        Assert.Equal(2, popups.GetPopupListCount()); // the option popup and the outcome, no loading popup left
     }
 
     [Fact]

@@ -112,6 +112,23 @@ public sealed class CharacterTests : RunFixture
         Assert.Equal(2, top.received.Count);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_gold_piece_is_switched_off_and_counts_only_without_the_cheat_flag(bool cheating, int gold)
+    {
+        if (cheating) game.OnCheatingDetected();
+        var piece = new GameObject("gold") { tag = Character.TAG_GOLD };
+        var trigger = piece.AddComponent<BoxCollider2D>(c => c.isTrigger = true);
+        var other = new GameObject("sensor") { tag = "Untagged" }.AddComponent<BoxCollider2D>(c => c.isTrigger = true);
+        Deliver(other);
+        Assert.True(piece.activeSelf);
+        Deliver(trigger);
+        Assert.False(piece.activeSelf);
+        Assert.Equal(gold, game.gold);
+        Assert.Equal(0, game.score);
+    }
+
     [Fact]
     public void A_contact_while_the_run_is_over_changes_nothing()
     {

@@ -47,6 +47,51 @@ public sealed class NumberWidgetTests : RunFixture
         Assert.Equal(ones - 6 * 40 - 16, shown[6].x);
     }
 
+    [Theory]
+    [InlineData("7", 0f)]
+    [InlineData("42", 20f)]
+    [InlineData("905", 40f)]
+    [InlineData("1234", 64f)]
+    [InlineData("12345", 84f)]
+    [InlineData("123456", 104f)]
+    [InlineData("1234567", 128f)]
+    [InlineData("5.25", 44f)]
+    [InlineData("12.34", 64f)]
+    [InlineData("123.45", 84f)]
+    [InlineData("1234.56", 108f)]
+    [InlineData("12345.67", 128f)]
+    public void A_centred_number_starts_right_of_the_middle_by_half_its_span(string text, float onesX)
+    {
+        var w = Widget(eAnchorType.Center);
+        if (text.Contains('.')) w.Init_Dollar(eNumberImageType.NumberWhite, text);
+        else w.Init(eNumberImageType.NumberWhite, int.Parse(text));
+        var shown = Shown(w);
+        Assert.Equal(text.Replace(".", "").Length, shown.Length);
+        Assert.Equal(onesX, shown[0].x);
+        Assert.Equal(-onesX, shown[^1].x);
+        var right = Widget(eAnchorType.Right);
+        if (text.Contains('.')) right.Init_Dollar(eNumberImageType.NumberWhite, text);
+        else right.Init(eNumberImageType.NumberWhite, int.Parse(text));
+        Assert.Equal(0f, Shown(right)[0].x);
+    }
+
+    [Fact]
+    public void A_count_retargeted_to_its_start_waits_until_retargeted_again()
+    {
+        var w = Widget(eAnchorType.Right);
+        w.PlayCountAnimation(eNumberImageType.NumberWhite, 10, 40, 0.01f);
+        Step();
+        Assert.Equal(13, w.currNum);
+        w.PlayCountAnimation(eNumberImageType.NumberWhite, 99, 10, 0.01f);
+        Step(5);
+        Assert.Equal(13, w.currNum);
+        Assert.True(w.isPlay);
+        w.PlayCountAnimation(eNumberImageType.NumberWhite, 0, 15, 0.01f);
+        Step(2);
+        Assert.Equal(15, w.currNum);
+        Assert.False(w.isPlay);
+    }
+
     [Fact]
     public void Zero_is_one_digit_at_the_origin_and_missing_sprites_log_each()
     {

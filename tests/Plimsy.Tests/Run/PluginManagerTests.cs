@@ -58,6 +58,17 @@ public sealed class PluginManagerTests : RunFixture
     }
 
     [Fact]
+    public void A_restore_before_the_billing_connection_answers_ConnectFail_and_connects()
+    {
+        var answers = new List<eCallBackType>();
+        plugin.PurchaseRestore(answers.Add);
+        Assert.Equal(new[] { eCallBackType.ConnectFail }, answers);
+        Assert.True(plugin.checkInAppPurchaseConnect);
+        plugin.PurchaseRestore(answers.Add);
+        Assert.Equal(new[] { eCallBackType.ConnectFail, eCallBackType.Success }, answers);
+    }
+
+    [Fact]
     public void Without_network_the_full_screen_advert_answers_NetworkFail_once()
     {
         network.internetReachability = NetworkReachability.NotReachable;
@@ -112,11 +123,19 @@ public sealed class PluginManagerTests : RunFixture
     }
 
     [Fact]
-    public void Cloud_requests_that_pass_the_checks_wait_unanswered_off_the_phones()
+    public void Cloud_requests_that_pass_the_checks_wait_unanswered_off_the_phones_until_the_next_request_replaces_them()
     {
-        var saves = new List<eCallBackType>();
-        plugin.SaveDataAtServer(saves.Add, true);
-        Assert.Empty(saves);
+        var first = new List<eCallBackType>();
+        var second = new List<eCallBackType>();
+        plugin.SaveDataAtServer(first.Add, true);
+        Assert.Empty(first);
+
+        network.internetReachability = NetworkReachability.NotReachable;
+        plugin.SaveDataAtServer(second.Add, false);
+        plugin.SaveDataAtServer(null, false);
+
+        Assert.Empty(first);
+        Assert.Equal(new[] { eCallBackType.NetworkFail }, second);
     }
 
     [Fact]

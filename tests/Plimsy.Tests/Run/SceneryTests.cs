@@ -39,6 +39,43 @@ public sealed class SceneryTests : RunFixture
         Assert.Contains("BackgroundMountain:: Wz_OnUpdate - obj is null.", log.warnings);
     }
 
+    /// <summary>The widest gap between neighbouring pieces and the covered span, with the pieces' own width.</summary>
+    static (float gap, float left, float right) Coverage(GameObject?[] pieces, float width)
+    {
+        var xs = pieces.Select(p => p!.transform.localPosition.X).OrderBy(x => x).ToArray();
+        float gap = 0f;
+        for (int i = 1; i < xs.Length; i++) gap = MathF.Max(gap, xs[i] - xs[i - 1]);
+        return (gap, xs[0] - width / 2f, xs[^1] + width / 2f);
+    }
+
+    [Fact]
+    public void The_play_fields_floor_and_mountains_cover_the_screen_through_many_wraps_without_a_seam()
+    {
+        Resources.SetRoot(Plimsy.Tests.Assets.AssetFolder.Path);
+        UISprite.defaultAtlas = Resources.Load<UIAtlas>("Atlas/Atlas");
+        var parts = PlayFieldBuilder.Build(new GameObject("scene").transform);
+        Step();
+        game.SetGameState(eGameStateType.Playing);
+        parts.floor!.PlayMoveAnimation();
+        parts.mountain!.PlayMoveAnimation();
+        var floor = parts.floor.m_arr;
+        var mountains = parts.mountain.m_arr;
+        float floorWidth = floor[0]!.GetComponent<UISprite>()!.width;
+        float mountainWidth = mountains[0]!.GetComponent<UISprite>()!.width;
+        // past three wraps of every floor piece and one of every mountain
+        for (int frame = 0; frame < 6 * 1000 + 60; frame++)
+        {
+            Step();
+            var (floorGap, floorLeft, floorRight) = Coverage(floor, floorWidth);
+            Assert.True(floorGap < floorWidth, $"floor seam of {floorGap - floorWidth} at frame {frame}");
+            Assert.True(floorLeft <= -360f && floorRight >= 360f, $"floor short at frame {frame}");
+            var (mountainGap, mountainLeft, mountainRight) = Coverage(mountains, mountainWidth);
+            Assert.True(mountainGap <= mountainWidth, $"mountain seam at frame {frame}");
+            Assert.True(mountainLeft <= -360f && mountainRight >= 360f, $"mountains short at frame {frame}");
+        }
+        Assert.Contains(floor, p => p!.transform.localPosition.X > 1000f);
+    }
+
     [Fact]
     public void Scrolling_stands_still_in_pause_and_goes_on_from_the_same_timer()
     {
