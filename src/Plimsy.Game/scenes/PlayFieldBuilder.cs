@@ -15,6 +15,7 @@ static class PlayFieldBuilder
     public const int FLOOR_PIECES = 8;
     public const float FLOOR_SPACING = 359.6f;
     public const float FLOOR_Y = -576f;
+    const float FLOOR_HALF_HEIGHT = 280f;
     public const float MOUNTAIN_Y = -110f;
     public const float CHARACTER_RADIUS = 32f;
 
@@ -72,6 +73,9 @@ static class PlayFieldBuilder
         {
             var piece = SceneKit.Object("mountain0" + (i + 1), root.transform, i * 1000f, MOUNTAIN_Y);
             SceneKit.Sprite(piece, pictures[i], DEPTH_MOUNTAIN);
+            // the two pieces repeat every 2000 units, so a landscape window shows no end of the range
+            SceneKit.Sprite(SceneKit.Object("repeatLeft", piece.transform, -MOUNTAIN_PERIOD, 0f), pictures[i], DEPTH_MOUNTAIN);
+            SceneKit.Sprite(SceneKit.Object("repeatRight", piece.transform, MOUNTAIN_PERIOD, 0f), pictures[i], DEPTH_MOUNTAIN);
             pieces[i] = piece;
         }
         return root.AddComponent<BackgroundMountain>(m => m.m_arr = pieces);
@@ -121,14 +125,29 @@ static class PlayFieldBuilder
         return part;
     }
 
+    const float MOUNTAIN_PERIOD = 2000f;
+
+    // the floor pictures' deepest earth, continued below them for windows taller than the floor
+    static readonly byte[] s_earth = { 168, 110, 66, 255 };
+    const int EARTH_HEIGHT = 3000;
+
     static BackgroundFloor BuildFloor(Transform parent)
     {
         var root = SceneKit.Object("floor", parent);
+        var earth = SceneKit.Object("earth", root.transform, 0f, FLOOR_Y - FLOOR_HALF_HEIGHT - EARTH_HEIGHT * 0.5f + 1f);
+        earth.AddComponent<UITexture>(t =>
+        {
+            t.mainTexture = new Texture("earth", 1, 1, s_earth);
+            t.SetDimensions(6000, EARTH_HEIGHT);
+            t.depth = DEPTH_FLOOR;
+        });
         var pieces = new GameObject?[FLOOR_PIECES];
         for (int i = 0; i < FLOOR_PIECES; i++)
         {
             var piece = SceneKit.Object("floor0" + (i + 1), root.transform, BackgroundFloor.WRAP_TO_X - FLOOR_SPACING * i, FLOOR_Y);
             SceneKit.Sprite(piece, AtlasNames.BACKGROUND_FLOOR, DEPTH_FLOOR);
+            // one lap of the pieces further left, for windows wider than the lap
+            SceneKit.Sprite(SceneKit.Object("repeatLeft", piece.transform, -FLOOR_SPACING * FLOOR_PIECES, 0f), AtlasNames.BACKGROUND_FLOOR, DEPTH_FLOOR);
             pieces[i] = piece;
         }
         return root.AddComponent<BackgroundFloor>(f => f.m_arr = pieces);
