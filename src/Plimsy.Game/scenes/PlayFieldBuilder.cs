@@ -146,8 +146,10 @@ static class PlayFieldBuilder
         {
             var piece = SceneKit.Object("floor0" + (i + 1), root.transform, BackgroundFloor.WRAP_TO_X - FLOOR_SPACING * i, FLOOR_Y);
             SceneKit.Sprite(piece, AtlasNames.BACKGROUND_FLOOR, DEPTH_FLOOR);
-            // one lap of the pieces further left, for windows wider than the lap
+            // one lap of the pieces further left and one further right, for windows wider than the lap: just
+            // before a wrap the rightmost piece ends at 1334, inside a 1500 x 700 window
             SceneKit.Sprite(SceneKit.Object("repeatLeft", piece.transform, -FLOOR_SPACING * FLOOR_PIECES, 0f), AtlasNames.BACKGROUND_FLOOR, DEPTH_FLOOR);
+            SceneKit.Sprite(SceneKit.Object("repeatRight", piece.transform, FLOOR_SPACING * FLOOR_PIECES, 0f), AtlasNames.BACKGROUND_FLOOR, DEPTH_FLOOR);
             pieces[i] = piece;
         }
         return root.AddComponent<BackgroundFloor>(f => f.m_arr = pieces);

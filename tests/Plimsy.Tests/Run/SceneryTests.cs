@@ -76,6 +76,45 @@ public sealed class SceneryTests : RunFixture
         Assert.Contains(floor, p => p!.transform.localPosition.X > 1000f);
     }
 
+    /// <summary>The floor's widest uncovered stretch inside -halfWidth..halfWidth, over all its pictures.</summary>
+    static float FloorHoleWithin(BackgroundFloor floor, float halfWidth)
+    {
+        var sprites = new List<UISprite>();
+        floor.gameObject.GetComponentsInChildren(sprites);
+        var spans = sprites
+            .Select(s => (x: floor.transform.InverseTransformPoint(s.transform.position).X, half: s.width / 2f))
+            .Select(p => (left: p.x - p.half, right: p.x + p.half))
+            .OrderBy(p => p.left);
+        float covered = -halfWidth, hole = 0f;
+        foreach (var (left, right) in spans)
+        {
+            if (left > covered) hole = MathF.Max(hole, MathF.Min(left, halfWidth) - covered);
+            covered = MathF.Max(covered, right);
+            if (covered >= halfWidth) return hole;
+        }
+        return MathF.Max(hole, halfWidth - covered);
+    }
+
+    [Theory]
+    [InlineData(1372f)] // a 1500 x 700 window
+    [InlineData(2560f)] // a window four times as wide as high
+    public void The_floor_reaches_both_edges_of_a_wide_window_at_every_step_of_a_wrap(float halfWidth)
+    {
+        Resources.SetRoot(Plimsy.Tests.Assets.AssetFolder.Path);
+        UISprite.defaultAtlas = Resources.Load<UIAtlas>("Atlas/Atlas");
+        var parts = PlayFieldBuilder.Build(new GameObject("scene").transform);
+        Step();
+        game.SetGameState(eGameStateType.Playing);
+        parts.floor!.PlayMoveAnimation();
+        // a piece moves one spacing in 58 steps: twice that passes every phase of a wrap
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Step();
+            float hole = FloorHoleWithin(parts.floor, halfWidth);
+            Assert.True(hole <= 0f, $"floor hole of {hole} within +-{halfWidth} at frame {frame}");
+        }
+    }
+
     [Fact]
     public void Scrolling_stands_still_in_pause_and_goes_on_from_the_same_timer()
     {

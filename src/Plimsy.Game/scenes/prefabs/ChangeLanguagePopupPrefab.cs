@@ -19,7 +19,7 @@ static class ChangeLanguagePopupPrefab
         {
             float x = i % 2 == 0 ? -150f : 150f;
             float y = 370f - i / 2 * 88f;
-            buttons[i] = PopupPrefabKit.Button(body, "btnLanguage" + (i + 1), PopupPrefabKit.SPRITE_LIST, x, y, 290, 78, out labels[i], 28);
+            buttons[i] = PopupPrefabKit.Button(body, "btnLanguage" + (i + 1), AtlasNames.TOP_BAR_PANEL, x, y, 290, 72, out labels[i], 28);
             labels[i].effectColor = Color.black;
             labels[i].effectDistance = 1f; // a thick outline clogs the strokes of the CJK names
             sprites[i] = buttons[i].gameObject.GetComponent<UISprite>()!;

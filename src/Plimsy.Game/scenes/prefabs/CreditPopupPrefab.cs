@@ -20,7 +20,7 @@ static class CreditPopupPrefab
         PopupPrefabKit.Frame(body, 580, 620);
         popup.m_title = PopupPrefabKit.Label(body, "title", 0f, 230f, 480, 70, 40, PopupPrefabKit.TEXT_DARK);
         PopupPrefabKit.Inner(body, 0f, -40f, 500, 420);
-        float y = 110f;
+        float y = 90f;
         for (int i = 0; i < LINES.Length; i++)
         {
             int size = i == 0 ? 48 : 30;
