@@ -22,7 +22,7 @@ public sealed class BackgroundObstacle : Behaviour
             {
                 goldPiece.SetActive(true);
                 goldPiece.transform.localPosition = new Vector3(0f, randomY - 100f, 0f);
-                m_gold.PlaySpriteAnimation("IconGold", 6, 0.1f, true, 1.0f);
+                m_gold.PlaySpriteAnimation(AtlasNames.ICON_GOLD, 6, 0.1f, true, 1.0f);
             }
             else goldPiece.SetActive(false);
         }

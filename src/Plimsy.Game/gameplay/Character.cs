@@ -15,8 +15,8 @@ public sealed class Character : Behaviour, IUpdateable
     public const string TAG_OBSTACLE = "BackgroundObstacle";
     public const string TAG_GOAL = "Goal";
     public const string TAG_GOLD = "Gold";
-    const string PICTURE_NORMAL = "Character";
-    const string PICTURE_CRASHED = "Character_01";
+    const string PICTURE_NORMAL = AtlasNames.CHARACTER;
+    const string PICTURE_CRASHED = AtlasNames.CHARACTER_01;
 
     public UISprite? m_image;
     public CircleCollider2D? m_col;

@@ -56,19 +56,15 @@ public class CommonPopup : PopupBase
 
     public void OnClickCancel()
     {
-        PopupText.PlayEffect(eEffectType.ButtonCancel);
         var callback = m_onClickCancelCallback;
         m_onClickCancelCallback = null;
-        if (callback != null) PopupText.Run(callback.Invoke, "CommonPopup:: OnClickCancel");
-        Close();
+        Answer(eEffectType.ButtonCancel, callback == null ? null : callback.Invoke, "CommonPopup:: OnClickCancel");
     }
 
     public void OnClickConfirm()
     {
-        PopupText.PlayEffect(eEffectType.ButtonConfirm);
         var callback = m_onClickConfirmCallback;
         m_onClickConfirmCallback = null;
-        if (callback != null) PopupText.Run(callback.Invoke, "CommonPopup:: OnClickConfirm");
-        Close();
+        Answer(eEffectType.ButtonConfirm, callback == null ? null : callback.Invoke, "CommonPopup:: OnClickConfirm");
     }
 }

@@ -36,16 +36,13 @@ public class GDPRAgreementPopup : PopupBase
 
     public void OnClickCancel()
     {
-        PopupText.PlayEffect(eEffectType.ButtonCancel);
-        Close();
+        Answer(eEffectType.ButtonCancel, null, "GDPRAgreementPopup:: OnClickCancel");
     }
 
     public void OnClickConfirm()
     {
-        PopupText.PlayEffect(eEffectType.ButtonConfirm);
         var callback = m_onClickConfirmCallback;
         m_onClickConfirmCallback = null;
-        if (callback != null) PopupText.Run(callback.Invoke, "GDPRAgreementPopup:: OnClickConfirm");
-        Close();
+        Answer(eEffectType.ButtonConfirm, callback == null ? null : callback.Invoke, "GDPRAgreementPopup:: OnClickConfirm");
     }
 }

@@ -78,20 +78,16 @@ public class GameExitPopup : PopupBase
 
     public void OnClickCancel()
     {
-        PopupText.PlayEffect(eEffectType.ButtonCancel);
         var callback = m_onClickCancelCallback;
         m_onClickCancelCallback = null;
-        if (callback != null) PopupText.Run(callback.Invoke, "GameExitPopup:: OnClickCancel");
-        Close();
+        Answer(eEffectType.ButtonCancel, callback == null ? null : callback.Invoke, "GameExitPopup:: OnClickCancel");
     }
 
     public void OnClickConfirm()
     {
-        PopupText.PlayEffect(eEffectType.ButtonConfirm);
         var callback = m_onClickConfirmCallback;
         m_onClickConfirmCallback = null;
-        if (callback != null) PopupText.Run(callback.Invoke, "GameExitPopup:: OnClickConfirm");
-        Close();
+        Answer(eEffectType.ButtonConfirm, callback == null ? null : callback.Invoke, "GameExitPopup:: OnClickConfirm");
     }
 
     /// <summary>The Korean edition's page while the game is in Korean, else the international one; nothing off the phones.</summary>

@@ -49,18 +49,15 @@ public class LoadDataSuccessPopup : PopupBase
 
     public void OnClickCancel()
     {
-        PopupText.PlayEffect(eEffectType.ButtonCancel);
-        Close();
+        Answer(eEffectType.ButtonCancel, null, "LoadDataSuccessPopup:: OnClickCancel");
     }
 
     public void OnClickConfirm()
     {
-        PopupText.PlayEffect(eEffectType.ButtonConfirm);
         var callback = m_onClickConfirmCallback;
         m_onClickConfirmCallback = null;
         string data = m_gameData;
-        if (callback != null) PopupText.Run(() => callback(data), "LoadDataSuccessPopup:: OnClickConfirm");
-        Close();
+        Answer(eEffectType.ButtonConfirm, callback == null ? null : () => callback(data), "LoadDataSuccessPopup:: OnClickConfirm");
     }
 
     /// <summary>The integer under key, 0 when the key is missing or the text is not a JSON object.</summary>

@@ -34,6 +34,17 @@ public class PopupBase : Behaviour
         PopupManager.Instance.RemovePopup(gameObject.name);
     }
 
+    /// <summary>
+    /// A button's answer: its sound, then the caller's action (taken out of its slot by the caller, so it
+    /// runs at most once), then the close.
+    /// </summary>
+    protected void Answer(eEffectType effect, Action? action, string where)
+    {
+        PopupText.PlayEffect(effect);
+        if (action != null) PopupText.Run(action, where);
+        Close();
+    }
+
     /// <summary>For popups that must let go of something whichever way they close.</summary>
     protected virtual void OnClosing() { }
 

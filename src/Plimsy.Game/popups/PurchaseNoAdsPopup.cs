@@ -30,16 +30,13 @@ public class PurchaseNoAdsPopup : PopupBase
 
     public void OnClickCancel()
     {
-        PopupText.PlayEffect(eEffectType.ButtonCancel);
-        Close();
+        Answer(eEffectType.ButtonCancel, null, "PurchaseNoAdsPopup:: OnClickCancel");
     }
 
     public void OnClickConfirm()
     {
-        PopupText.PlayEffect(eEffectType.ButtonConfirm);
         var callback = m_onClickConfirmCallback;
         m_onClickConfirmCallback = null;
-        if (callback != null) PopupText.Run(callback.Invoke, "PurchaseNoAdsPopup:: OnClickConfirm");
-        Close();
+        Answer(eEffectType.ButtonConfirm, callback == null ? null : callback.Invoke, "PurchaseNoAdsPopup:: OnClickConfirm");
     }
 }
