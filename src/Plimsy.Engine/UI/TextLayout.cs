@@ -89,7 +89,10 @@ static class TextLayout
         }
         int fitted = i - 1;
         if (fitted <= start) return Math.Min(end, start + 1);
-        return lastBreak > start ? lastBreak : fitted;
+        if (lastBreak > start) return lastBreak;
+        // a forced cut still keeps closing punctuation with the character before it
+        while (fitted > start + 1 && fitted < end && CLOSING.Contains(s[fitted])) fitted--;
+        return fitted;
     }
 
     // Scripts without spaces break between any two characters, but never before closing punctuation
@@ -104,7 +107,9 @@ static class TextLayout
     const string CLOSING = "!?.,:;)]}%\u00BB\u3001\u3002\uFF0C\uFF0E\uFF1F\uFF01\uFF1A\uFF1B\uFF09\u300D\u300F\u3009\u300B\u3011\u30FB\u30FC\u2026\u301C\uFF5E\u3063\u30C3\u3083\u3085\u3087\u30E3\u30E5\u30E7";
     const string OPENING = "([{\u00AB\uFF08\u300C\u300E\u3008\u300A\u3010";
 
-    static bool IsBreakAnywhere(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xAC00 && c <= 0xD7AF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;
+    // Chinese and Japanese break between characters; Korean, like Latin, breaks at its spaces (a word
+    // longer than the line is still cut where it must be).
+    static bool IsBreakAnywhere(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;
 
     static void AddLine(List<TextLine> lines, string plain, List<ColoredSpan> spans, int start, int end, ITextMeasurer m, Font? font, int size)
     {

@@ -56,6 +56,22 @@ public sealed class WidgetTests : EngineFixture
         Assert.Null(label.lines[1].runs[^1].color);
     }
 
+    [Fact]
+    public void Korean_wraps_at_its_spaces_not_inside_words()
+    {
+        const string text = "게임이 다시 시작됩니다 잠시만 기다려 주세요";
+        var label = new GameObject("l").AddComponent<UILabel>(l =>
+        {
+            l.SetDimensions((int)UILabel.measurer.MeasureWidth(null, 20, "게임이 다시 시작됩"), 400);
+            l.fontSize = 20;
+            l.overflow = UILabelOverflow.ClampContent;
+        });
+        label.text = text;
+        var words = text.Split(' ');
+        Assert.True(label.lines.Count >= 2);
+        Assert.All(label.lines, line => Assert.All(string.Concat(line.runs.Select(r => r.text)).Split(' '), w => Assert.Contains(w, words)));
+    }
+
     [Theory]
     [InlineData("クラウドのデータを読み込みますか？", '？')]
     [InlineData("클라우드에서데이터를불러올까요?", '?')]
