@@ -13,6 +13,7 @@ static class TopBarBuilder
     public static UITop BuildTop(Transform parent)
     {
         var root = SceneKit.Object("UITop", parent);
+        root.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.Top);
         SceneKit.Sprite(SceneKit.Object("goldPanel", root.transform, PANEL_X, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 260, 64).type = UISpriteType.Sliced;
         // the coin belongs to the gold display: during a run the pill shows the score alone
         var gold = SceneKit.Number(SceneKit.Object("gold", root.transform, PANEL_X + 95f, BAR_Y), eAnchorType.Right, 7, DEPTH + 1);
@@ -31,11 +32,18 @@ static class TopBarBuilder
         });
     }
 
-    public static UIBottom BuildBottom(Transform parent) => SceneKit.Object("UIBottom", parent, 0f, -600f).AddComponent<UIBottom>();
+    public static UIBottom BuildBottom(Transform parent)
+    {
+        var root = SceneKit.Object("UIBottom", parent, 0f, -600f);
+        root.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.Bottom);
+        return root.AddComponent<UIBottom>();
+    }
 
     public static UILabel BuildVersion(Transform parent)
     {
-        var label = SceneKit.Label(SceneKit.Object("version", parent, -250f, -620f), 22, DEPTH, 200, 30, new Color(1f, 1f, 1f, 0.8f));
+        var obj = SceneKit.Object("version", parent, -250f, -620f);
+        obj.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.BottomLeft);
+        var label = SceneKit.Label(obj, 22, DEPTH, 200, 30, new Color(1f, 1f, 1f, 0.8f));
         label.alignment = UITextAlignment.Left;
         return label;
     }
