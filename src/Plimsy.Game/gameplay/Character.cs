@@ -79,12 +79,7 @@ public sealed class Character : Behaviour, IUpdateable
         m_moveSpeedMax = GetHighestSpeed();
         m_interpolationPos = 0f;
         EnableColider();
-        if (m_rigidbody != null)
-        {
-            m_rigidbody.constraints = RigidbodyConstraints2D.FreezePositionY;
-            m_rigidbody.velocity = Vector2.Zero;
-            m_rigidbody.angularVelocity = 0f;
-        }
+        Constrain(RigidbodyConstraints2D.FreezePositionY);
         SetPicture(PICTURE_NORMAL);
         transform.localPosition = m_initPos;
     }
@@ -155,12 +150,16 @@ public sealed class Character : Behaviour, IUpdateable
         m_disableTime = 0f;
         m_disablePassTime = 1f;
         DisableColider();
-        if (m_rigidbody != null)
-        {
-            m_rigidbody.constraints = RigidbodyConstraints2D.FreezeAll;
-            m_rigidbody.velocity = Vector2.Zero;
-            m_rigidbody.angularVelocity = 0f;
-        }
+        Constrain(RigidbodyConstraints2D.FreezeAll);
+    }
+
+    /// <summary>Locks the body and drops what the tumble left in it.</summary>
+    void Constrain(RigidbodyConstraints2D constraints)
+    {
+        if (m_rigidbody == null) return;
+        m_rigidbody.constraints = constraints;
+        m_rigidbody.velocity = Vector2.Zero;
+        m_rigidbody.angularVelocity = 0f;
     }
 
     float GetHighestSpeed()
