@@ -257,7 +257,7 @@ public sealed class GameMain : Behaviour, IMessageable
     {
         if (callbackType != eCallBackType.Success) return;
         var game = GameManager.Instance;
-        if (string.IsNullOrEmpty(game.GetDesData(saveData)) || game.checkExistSaveDataLocal) return;
+        if (game.checkExistSaveDataLocal || !game.TryReadServerData(saveData, out _)) return;
         ShowLoadDataSuccessPopup(saveData);
     }
 
@@ -277,9 +277,11 @@ public sealed class GameMain : Behaviour, IMessageable
     void ReLoadScene(string gameData)
     {
         var game = GameManager.Instance;
-        game.ClearSaveData();
-        game.LoadDataFromServer(gameData);
-        game.SaveData();
+        if (!game.ApplyServerData(gameData))
+        {
+            PopupManager.Instance.Show<CommonPopup>()?.Init(LocalizeManager.Instance.Get("LoadDataFail"));
+            return;
+        }
         SceneManager.LoadScene((int)eSceneType.Loading);
     }
 

@@ -109,20 +109,57 @@ public partial class GameManager
     /// <summary>Applies the records of a cloud payload; false, with nothing changed, when it is not one.</summary>
     public bool LoadDataFromServer(string serverData)
     {
+        if (!TryReadServerData(serverData, out var records)) return false;
+        SetRecords(records);
+        return true;
+    }
+
+    /// <summary>
+    /// The records of a cloud payload: a text that deciphers to an object holding all four members, the
+    /// three counts whole numbers, as every build writes it. Anything else (a wrong password that
+    /// happens to decode, a foreign value under our name) is not a save and must never replace one.
+    /// </summary>
+    public bool TryReadServerData(string? serverData, out SaveRecords records)
+    {
+        records = default;
+        if (string.IsNullOrEmpty(serverData)) return false;
         string text = GetDesData(serverData);
-        if (string.IsNullOrEmpty(text)) return false;
+        if (text.Length == 0) return false;
         var reader = new SaveJsonReader(text);
-        if (!reader.isObject)
+        if (!reader.isObject || !reader.Has(KEY_NO_ADS)
+            || !reader.TryGetInt(KEY_GOLD, out int gold)
+            || !reader.TryGetInt(KEY_BEST_SCORE, out int bestScore)
+            || !reader.TryGetInt(KEY_BEST_COUNT, out int bestCount))
         {
-            // deciphered under a wrong password into text that happens to decode: not a payload
             Log.Warning("GameManager:: LoadDataFromServer - data is not a save object.");
             return false;
         }
-        m_noAds = reader.GetBool(KEY_NO_ADS);
-        m_gold = reader.GetInt(KEY_GOLD);
-        m_bestScore = reader.GetInt(KEY_BEST_SCORE);
-        m_bestCount = reader.GetInt(KEY_BEST_COUNT);
+        records = new SaveRecords(reader.GetBool(KEY_NO_ADS), gold, bestScore, bestCount);
         return true;
+    }
+
+    /// <summary>The local records, as a cloud payload would carry them.</summary>
+    public SaveRecords localRecords => new(m_noAds, m_gold, m_bestScore, m_bestCount);
+
+    /// <summary>
+    /// Replaces the local save by a cloud payload: cleared, loaded, written. The payload is checked before
+    /// anything is cleared, so a bad one costs nothing: false, and the local save stays as it was.
+    /// </summary>
+    public bool ApplyServerData(string serverData)
+    {
+        if (!TryReadServerData(serverData, out var records)) return false;
+        ClearSaveData();
+        SetRecords(records);
+        SaveData();
+        return true;
+    }
+
+    void SetRecords(SaveRecords records)
+    {
+        m_noAds = records.noAds;
+        m_gold = records.gold;
+        m_bestScore = records.bestScore;
+        m_bestCount = records.bestCount;
     }
 
     public void ClearSaveData()

@@ -87,4 +87,13 @@ public sealed class SaveJsonReader
         m_members.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 
     public string GetString(string key) => m_members.TryGetValue(key, out var text) ? text : "";
+
+    public bool Has(string key) => m_members.ContainsKey(key);
+
+    /// <summary>The decimal value when the member is there and is a 32-bit integer.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        value = 0;
+        return m_members.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
 }

@@ -40,7 +40,7 @@ public partial class OptionPopup
         LoadingPopup.CloseOpenPopup();
         if (gameData == null) ShowMessage("LoadDataFail");
         else if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType);
-        else if (GameManager.Instance.GetDesData(gameData).Length == 0) ShowMessage("LoadDataFail");
+        else if (!GameManager.Instance.TryReadServerData(gameData, out _)) ShowMessage("LoadDataFail");
         else
         {
             var popup = PopupManager.Instance.Show<LoadDataSuccessPopup>();
@@ -53,10 +53,11 @@ public partial class OptionPopup
     /// <summary>The player applies the cloud data: it replaces the local records and the game starts again.</summary>
     void OnClickLoadDataApply(string gameData)
     {
-        var gm = GameManager.Instance;
-        gm.ClearSaveData();
-        gm.LoadDataFromServer(gameData);
-        gm.SaveData();
+        if (!GameManager.Instance.ApplyServerData(gameData))
+        {
+            ShowMessage("LoadDataFail");
+            return;
+        }
         SceneManager.LoadScene((int)eSceneType.Loading);
     }
 

@@ -181,6 +181,59 @@ public class GameManagerSaveTests : GameManagerFixture
         Assert.Equal(9, game.gold);
     }
 
+    [Theory]
+    [InlineData("[1,2,3]")]
+    [InlineData("{}")]
+    [InlineData("\"12\"")]
+    [InlineData("{\"gold\":\"99\", \"bestScore\":\"99\", \"bestCount\":\"99\"}")]
+    [InlineData("{\"noAds\":\"true\", \"gold\":\"many\", \"bestScore\":\"99\", \"bestCount\":\"99\"}")]
+    [InlineData("{\"noAds\":\"true\", \"gold\":\"99\", \"bestScore\":\"99\"}")]
+    public void A_cloud_copy_that_deciphers_to_no_save_costs_no_local_progress(string plain)
+    {
+        game.AddGold(40);
+        game.AddScore();
+        game.AddScore();
+        game.RefreshBestScore();
+        game.SetSound(false);
+        Assert.True(game.SaveData());
+        string cloud = new DESEncryption().Encrypt(plain, SaveSecuritySettings.current.savePassword);
+
+        Assert.False(game.TryReadServerData(cloud, out _));
+        Assert.False(game.ApplyServerData(cloud));
+
+        Assert.Equal(40, game.gold);
+        Assert.Equal(2, game.bestScore);
+        Assert.False(game.sound);
+        EngineLoop.RunFrame(1f / 60f, InputSnapshot.None);
+        game.Init();
+        PreferencesStore.Instance = ReopenStore();
+        game.LoadDataFromLocal();
+        Assert.Equal(40, game.gold);
+        Assert.Equal(2, game.bestScore);
+    }
+
+    [Fact]
+    public void Applying_a_cloud_save_replaces_the_records_on_the_disk()
+    {
+        game.AddGold(12);
+        game.SetNoAds(true);
+        string cloud = game.GetSaveData();
+        game.Init();
+        game.AddGold(3);
+        game.SetSound(false);
+
+        Assert.True(game.TryReadServerData(cloud, out var records));
+        Assert.Equal(new SaveRecords(true, 12, 0, 0), records);
+        Assert.True(game.ApplyServerData(cloud));
+
+        game.Init();
+        PreferencesStore.Instance = ReopenStore();
+        game.LoadDataFromLocal();
+        Assert.Equal(12, game.gold);
+        Assert.True(game.noAds);
+        Assert.True(game.sound); // settings went back to their defaults
+    }
+
     [Fact]
     public void ClearSaveData_resets_records_and_settings_and_empties_the_disk()
     {

@@ -109,8 +109,11 @@ public sealed class OptionPopupTests : PopupFixture
     [InlineData(eCallBackType.ConnectFail, null, "<LoadDataFail>")]
     [InlineData(eCallBackType.Success, null, "<LoadDataFail>")]
     [InlineData(eCallBackType.Success, "not a save", "<LoadDataFail>")]
+    [InlineData(eCallBackType.Success, "deciphers:[1,2,3]", "<LoadDataFail>")]
     public void A_cloud_load_that_brings_no_usable_data_shows_why(eCallBackType answer, string? data, string message)
     {
+        if (data != null && data.StartsWith("deciphers:", StringComparison.Ordinal))
+            data = new DESEncryption().Encrypt(data["deciphers:".Length..], Plimsy.Platform.SaveSecuritySettings.current.savePassword);
         popups.Show<LoadingPopup>();
         m_popup.OnFinishedLoadDataFromServer(answer, data);
         Assert.False(popups.CheckExist<LoadingPopup>());
