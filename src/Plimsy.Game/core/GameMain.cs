@@ -182,6 +182,7 @@ public sealed class GameMain : Behaviour, IMessageable
         }
         m_standByNumber?.PlayStandByNumber();
         game.RefreshScore();
+        if (PlayRecords.isKept) PlayRecords.Instance.BeginRun(game.gold, Time.time);
         m_UITop?.ShowScore();
         if (game.count > 0 && game.count % 10 == 0) PluginManager.Instance.ShowVideoAds(OnFinishedShowVideoAds);
         PluginManager.Instance.ShowBannerAds();
@@ -201,6 +202,7 @@ public sealed class GameMain : Behaviour, IMessageable
         }
         game.AddCount();
         game.RefreshBestScore();
+        if (PlayRecords.isKept) PlayRecords.Instance.EndRun(game.score, game.gold, Time.time);
         PluginManager.Instance.SetNotifications();
         PluginManager.Instance.ReportLeaderBoard();
         PluginManager.Instance.ReportAchievement();

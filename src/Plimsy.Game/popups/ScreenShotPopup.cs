@@ -95,7 +95,8 @@ public class ScreenShotPopup : PopupBase
     Texture? CheckShare(string missingWarning)
     {
         PopupText.PlayEffect(eEffectType.MenuClick);
-        if (!GameManager.Instance.CheckNetwork(true)) return null;
+        // the desktop saves the picture on its own disk, which needs no network
+        if (Application.platform != PlatformType.Other && !GameManager.Instance.CheckNetwork(true)) return null;
         if (m_texture2D == null) Log.Warning(missingWarning);
         return m_texture2D;
     }

@@ -174,7 +174,9 @@ public sealed class UIMenu : Behaviour
     void OnClickRanking()
     {
         SoundManager.Instance?.PlayEffect(eEffectType.MenuClick, false);
-        PluginManager.Instance.ShowLeaderBoardUI();
+        // the desktop has no game service: its trophy shows the player's own records
+        if (PlayRecords.isKept) PopupManager.Instance.Show<RecordsPopup>();
+        else PluginManager.Instance.ShowLeaderBoardUI();
     }
 
     void OnClickCamera()

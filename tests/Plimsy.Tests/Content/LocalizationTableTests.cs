@@ -19,14 +19,17 @@ public sealed class LocalizationTableTests : ContentFixture
         "OptionRateThisApp", "OptionSaveData", "OptionSound", "OptionTermsOfAgreement", "OptionVibration",
         "PurchaseChildProtectionFail", "PurchaseFail", "PurchaseNoAds", "PurchaseNoAdsSubDesc", "PurchaseRestoreDesc",
         "PurchaseRestoreFail", "PurchaseRestoreSuccess", "PurchaseSuccessDescThankyou", "PushMessage", "RateThisAppDesc",
-        "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataSuccess", "Score", "ScreenShotShare", "ShowVideoAdsCancel",
+        "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
+        "RecordsTimePlayed",
+        "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataSuccess", "Score", "ScreenShotSaveFail", "ScreenShotSaved",
+        "ScreenShotShare", "ShowVideoAdsCancel",
         "ThankYouForPurchaseNoAds", "TimeoutDesc",
     };
 
     static readonly string[] s_placeholderKeys =
     {
         "OptionChangeLanguageDesc", "OptionChangeLanguageConfirm", "CheckPermission", "LoadDataNotExist",
-        "PurchaseSuccessDescThankyou", "SNSMessage",
+        "PurchaseSuccessDescThankyou", "SNSMessage", "ScreenShotSaved",
     };
 
     // Names: the same in every language.
@@ -40,6 +43,8 @@ public sealed class LocalizationTableTests : ContentFixture
     {
         "GameExit", "GDPR", "GDPRDesc", "GDPRAgreement", "GDPRNotAgreement", "GDPRAlert", "LoadDataSuccess", "Loading",
         "ConnectingDesc", "SNSMessage", "ScreenShotShare", "PushMessage", "AppName", "OptionCreditsCreateBy",
+        "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
+        "RecordsTimePlayed",
     };
 
     static readonly string[] s_languages = Enumerable.Range(1, 15).Select(k => ((eLanguageType)k).ToString()).ToArray();
@@ -92,7 +97,7 @@ public sealed class LocalizationTableTests : ContentFixture
     }
 
     [Fact]
-    public void Exactly_the_six_format_keys_carry_a_placeholder_in_every_language_and_format_cleanly()
+    public void Exactly_the_format_keys_carry_a_placeholder_in_every_language_and_format_cleanly()
     {
         foreach (var row in rows)
         {
@@ -183,6 +188,17 @@ public sealed class LocalizationTableTests : ContentFixture
             string button = Cell("OptionPurchaseRestore", language);
             Assert.Contains("((" + button + "))", hint);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Each_language_has_a_date_pattern_that_shows_day_month_and_year(string language)
+    {
+        string shown = new DateTime(2024, 5, 17).ToString(Cell("RecordsDateFormat", language), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains("2024", shown);
+        Assert.Contains("05", shown);
+        Assert.Contains("17", shown);
+        Assert.Equal(10, shown.Length);
     }
 
     [Theory]

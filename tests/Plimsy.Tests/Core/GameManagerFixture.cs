@@ -27,6 +27,8 @@ public abstract class GameManagerFixture : IDisposable
         Application.SetBackend(network);
         m_folder = Path.Combine(Path.GetTempPath(), "plimsy-core-" + Guid.NewGuid().ToString("N"));
         PreferencesStore.Instance = new PreferencesStore(m_folder, TEST_MAC_KEY);
+        PlayRecords.Instance = new PlayRecords(m_folder, TimeProvider.System);
+        PictureFolder.overridePath = Path.Combine(m_folder, "Pictures");
         m_log = Log.Capture();
         LocalizeManager.Instance.Init();
         game.ClearDataTables();
@@ -55,6 +57,7 @@ public abstract class GameManagerFixture : IDisposable
         Application.SetBackend(new DesktopApplicationBackend());
         Application.platform = PlatformType.Other;
         Application.isRealTime = true;
+        PictureFolder.overridePath = null;
         EngineLoop.ResetAll();
         try { Directory.Delete(m_folder, true); } catch (DirectoryNotFoundException) { }
     }

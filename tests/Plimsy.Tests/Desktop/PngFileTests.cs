@@ -1,4 +1,5 @@
 using Plimsy.Desktop;
+using Plimsy.Engine;
 using StbImageSharp;
 
 namespace Plimsy.Tests.Desktop;

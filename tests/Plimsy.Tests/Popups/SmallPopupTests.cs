@@ -115,12 +115,13 @@ public sealed class SmallPopupTests : PopupFixture
     }
 
     [Fact]
-    public void Sharing_before_any_picture_warns_and_without_network_shows_the_notice()
+    public void Sharing_before_any_picture_warns_and_on_a_phone_without_network_shows_the_notice()
     {
         var popup = popups.Show<ScreenShotPopup>()!;
         popup.OnClickTwitter();
         Assert.Contains("ScreenShotPopup:: OnClickTwitter - m_texture2D is null.", log.warnings);
 
+        Application.platform = PlatformType.Android;
         network.internetReachability = NetworkReachability.NotReachable;
         popup.OnClickFaceBook();
         Assert.Equal("<NetworkFail>", TopMessage());

@@ -19,6 +19,7 @@ public static class PopupPrefabs
         Register<GameExitPopup>(GameExitPopupPrefab.Build);
         Register<ChangeLanguagePopup>(ChangeLanguagePopupPrefab.Build);
         Register<ScreenShotPopup>(ScreenShotPopupPrefab.Build);
+        Register<RecordsPopup>(RecordsPopupPrefab.Build);
     }
 
     static void Register<T>(Func<GameObject> builder) where T : PopupBase =>

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Plimsy.Desktop;
+namespace Plimsy.Engine;
 
 /// <summary>Writes RGBA pixels as a PNG file (8-bit, no filtering: screenshots are few and small).</summary>
 public static class PngFile
@@ -9,7 +9,13 @@ public static class PngFile
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
+        File.WriteAllBytes(path, Encode(width, height, rgba));
+    }
+
+    /// <summary>The PNG file's bytes for RGBA rows from the top.</summary>
+    public static byte[] Encode(int width, int height, byte[] rgba)
+    {
+        using var file = new MemoryStream();
         file.Write(stackalloc byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
         var header = new byte[13];
         WriteBigEndian(header, 0, (uint)width);
@@ -31,6 +37,7 @@ public static class PngFile
             WriteChunk(file, "IDAT", raw.ToArray());
         }
         WriteChunk(file, "IEND", Array.Empty<byte>());
+        return file.ToArray();
     }
 
     static void WriteChunk(Stream s, string type, byte[] data)

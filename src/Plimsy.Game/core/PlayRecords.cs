@@ -1,0 +1,120 @@
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>
+/// The desktop player's own records, where the phones have their game service: the ten best runs and the
+/// totals of every run, kept in "records.json" of the data folder. A run is counted at once when it ends;
+/// the file is written a frame later, so the crash frame stays cheap.
+/// </summary>
+public sealed class PlayRecords
+{
+    public const int MAX_BEST_RUNS = 10;
+    public const string FILE_NAME = "records.json";
+
+    static PlayRecords? s_instance;
+
+    readonly string m_folder;
+    readonly TimeProvider m_clock;
+    readonly List<RunRecord> m_bestRuns = new(MAX_BEST_RUNS + 1);
+    readonly Action m_saveAction;
+    bool m_loaded;
+    bool m_savePending;
+    bool m_running;
+    int m_goldAtStart;
+    float m_startTime;
+    int m_totalRuns;
+    long m_totalPassages;
+    long m_totalGold;
+    double m_secondsPlayed;
+    int m_lastRunRank = -1;
+
+    public PlayRecords(string folder, TimeProvider clock)
+    {
+        m_folder = folder;
+        m_clock = clock;
+        m_saveAction = SavePending;
+    }
+
+    /// <summary>The records of the data folder, on the machine's clock; tests and the host may replace it.</summary>
+    public static PlayRecords Instance
+    {
+        get => s_instance ??= new PlayRecords(Application.persistentDataPath, TimeProvider.System);
+        set => s_instance = value;
+    }
+
+    /// <summary>Only the desktop keeps them; the phones report to their game service instead.</summary>
+    public static bool isKept => Application.platform == PlatformType.Other;
+
+    public string filePath => Path.Combine(m_folder, FILE_NAME);
+    public IReadOnlyList<RunRecord> bestRuns { get { EnsureLoaded(); return m_bestRuns; } }
+    public int totalRuns { get { EnsureLoaded(); return m_totalRuns; } }
+    public long totalPassages { get { EnsureLoaded(); return m_totalPassages; } }
+    public long totalGold { get { EnsureLoaded(); return m_totalGold; } }
+    public double secondsPlayed { get { EnsureLoaded(); return m_secondsPlayed; } }
+    /// <summary>Where the latest run of this process stands among the best runs; -1 when it did not enter them.</summary>
+    public int lastRunRank => m_lastRunRank;
+
+    /// <summary>A run starts: the gold it begins with and the game time, so its end can tell what it earned.</summary>
+    public void BeginRun(int gold, float time)
+    {
+        m_running = true;
+        m_goldAtStart = gold;
+        m_startTime = time;
+    }
+
+    /// <summary>The run ended with <paramref name="score"/> passages; counted now, written to the disk a frame later.</summary>
+    public void EndRun(int score, int gold, float time)
+    {
+        if (!m_running) return;
+        m_running = false;
+        EnsureLoaded();
+        var run = new RunRecord(score, Math.Max(0, gold - m_goldAtStart), m_clock.GetLocalNow().DateTime);
+        m_totalRuns++;
+        m_totalPassages += score;
+        m_totalGold += run.gold;
+        m_secondsPlayed += Math.Max(0f, time - m_startTime);
+        m_lastRunRank = Insert(run);
+        if (m_savePending) return;
+        m_savePending = true;
+        MainThread.Post(m_saveAction);
+    }
+
+    /// <summary>Places the run among the best (after every equal one); its rank, or -1 when ten better ones hold the table.</summary>
+    int Insert(RunRecord run)
+    {
+        int rank = m_bestRuns.Count;
+        while (rank > 0 && run.RanksAbove(m_bestRuns[rank - 1])) rank--;
+        if (rank >= MAX_BEST_RUNS) return -1;
+        m_bestRuns.Insert(rank, run);
+        if (m_bestRuns.Count > MAX_BEST_RUNS) m_bestRuns.RemoveAt(MAX_BEST_RUNS);
+        return rank;
+    }
+
+    void SavePending()
+    {
+        m_savePending = false;
+        Save();
+    }
+
+    /// <summary>Writes the records to the disk; false (with a warning) when the disk refuses.</summary>
+    public bool Save()
+    {
+        EnsureLoaded();
+        var totals = new PlayRecordsFile.Totals(m_totalRuns, m_totalPassages, m_totalGold, m_secondsPlayed);
+        return PlayRecordsFile.Write(filePath, m_bestRuns, totals);
+    }
+
+    void EnsureLoaded()
+    {
+        if (m_loaded) return;
+        m_loaded = true;
+        var runs = new List<RunRecord>();
+        var totals = PlayRecordsFile.Read(filePath, runs);
+        m_totalRuns = totals.runs;
+        m_totalPassages = totals.passages;
+        m_totalGold = totals.gold;
+        m_secondsPlayed = totals.secondsPlayed;
+        foreach (var run in runs) Insert(run);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>
+/// The desktop's records, behind the start menu's trophy: the ten best runs (passages, gold picked up,
+/// date) with the latest run marked, and the totals of every run. Filled at every opening.
+/// </summary>
+public class RecordsPopup : PopupBase
+{
+    const string FALLBACK_DATE_FORMAT = "yyyy-MM-dd";
+    static readonly Color LATEST_RUN = new(0.86f, 0.24f, 0.2f, 1f);
+
+    internal UILabel? m_title;
+    internal UILabel? m_headRank;
+    internal UILabel? m_headScore;
+    internal UILabel? m_headGold;
+    internal UILabel? m_headDate;
+    internal UILabel?[] m_rankLabels = Array.Empty<UILabel?>();
+    internal UILabel?[] m_scoreLabels = Array.Empty<UILabel?>();
+    internal UILabel?[] m_goldLabels = Array.Empty<UILabel?>();
+    internal UILabel?[] m_dateLabels = Array.Empty<UILabel?>();
+    internal UILabel? m_empty;
+    internal UILabel? m_totalRunsName;
+    internal UILabel? m_totalRuns;
+    internal UILabel? m_totalPassagesName;
+    internal UILabel? m_totalPassages;
+    internal UILabel? m_totalGoldName;
+    internal UILabel? m_totalGold;
+    internal UILabel? m_timePlayedName;
+    internal UILabel? m_timePlayed;
+
+    public override void Show()
+    {
+        base.Show();
+        var records = PlayRecords.Instance;
+        PopupText.Set(m_title, PopupText.Get("Records"));
+        PopupText.Set(m_headRank, "#");
+        PopupText.Set(m_headScore, PopupText.Get("Score"));
+        PopupText.Set(m_headGold, PopupText.Get("Gold"));
+        PopupText.Set(m_headDate, PopupText.Get("RecordsDate"));
+        ShowRuns(records);
+        PopupText.Set(m_totalRunsName, PopupText.Get("RecordsRuns"));
+        PopupText.Set(m_totalRuns, Number(records.totalRuns));
+        PopupText.Set(m_totalPassagesName, PopupText.Get("RecordsPassages"));
+        PopupText.Set(m_totalPassages, Number(records.totalPassages));
+        PopupText.Set(m_totalGoldName, PopupText.Get("RecordsGold"));
+        PopupText.Set(m_totalGold, Number(records.totalGold));
+        PopupText.Set(m_timePlayedName, PopupText.Get("RecordsTimePlayed"));
+        PopupText.Set(m_timePlayed, Duration(records.secondsPlayed));
+    }
+
+    void ShowRuns(PlayRecords records)
+    {
+        var runs = records.bestRuns;
+        string dateFormat = DateFormat();
+        for (int i = 0; i < m_rankLabels.Length; i++)
+        {
+            bool filled = i < runs.Count;
+            var color = i == records.lastRunRank ? LATEST_RUN : PopupPrefabKit.TEXT_DARK;
+            SetCell(Cell(m_rankLabels, i), filled ? Number(i + 1) : "", color);
+            SetCell(Cell(m_scoreLabels, i), filled ? Number(runs[i].score) : "", color);
+            SetCell(Cell(m_goldLabels, i), filled ? Number(runs[i].gold) : "", color);
+            SetCell(Cell(m_dateLabels, i), filled ? runs[i].date.ToString(dateFormat, CultureInfo.InvariantCulture) : "", color);
+        }
+        PopupText.Set(m_empty, runs.Count == 0 ? PopupText.Get("RecordsEmpty") : "");
+    }
+
+    static UILabel? Cell(UILabel?[] column, int i) => i < column.Length ? column[i] : null;
+
+    static void SetCell(UILabel? label, string text, Color color)
+    {
+        if (label == null) return;
+        label.text = text;
+        label.color = color;
+    }
+
+    /// <summary>The language's date pattern from the string table; one that does not format falls back to ISO.</summary>
+    static string DateFormat()
+    {
+        string format = PopupText.Get("RecordsDateFormat");
+        try
+        {
+            _ = DateTime.MinValue.ToString(format, CultureInfo.InvariantCulture);
+            return format.Length == 0 ? FALLBACK_DATE_FORMAT : format;
+        }
+        catch (FormatException)
+        {
+            Log.Warning("RecordsPopup:: Show - date format is wrong. format: " + format);
+            return FALLBACK_DATE_FORMAT;
+        }
+    }
+
+    static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Hours, minutes and seconds as h:mm:ss; the hours grow as they must.</summary>
+    internal static string Duration(double seconds)
+    {
+        long whole = (long)Math.Max(0, Math.Floor(seconds));
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", whole / 3600, whole / 60 % 60, whole % 60);
+    }
+}

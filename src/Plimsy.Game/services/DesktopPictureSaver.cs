@@ -1,0 +1,58 @@
+using System.Globalization;
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>
+/// The desktop's "share": the screenshot becomes a PNG in the player's pictures folder, under "Plimsy",
+/// named for the moment it is saved. The same picture saved again is not written twice.
+/// </summary>
+public sealed class DesktopPictureSaver
+{
+    public const string SUB_FOLDER = "Plimsy";
+
+    readonly Func<string> m_folder;
+    readonly TimeProvider m_clock;
+    Texture? m_lastTexture;
+    string? m_lastPath;
+
+    public DesktopPictureSaver(Func<string> folder, TimeProvider clock)
+    {
+        m_folder = folder;
+        m_clock = clock;
+    }
+
+    /// <summary>The file the picture is in now, or null (with a warning) when it could not be written.</summary>
+    public string? Save(Texture texture)
+    {
+        if (ReferenceEquals(texture, m_lastTexture) && m_lastPath != null && File.Exists(m_lastPath)) return m_lastPath;
+        try
+        {
+            string folder = Path.Combine(m_folder(), SUB_FOLDER);
+            Directory.CreateDirectory(folder);
+            string path = FreeName(folder, m_clock.GetLocalNow().DateTime);
+            byte[] png = PngFile.Encode(texture.width, texture.height, texture.rgba);
+            // a new name each time: the file is created, never replaced, and only shown once complete
+            string temp = path + ".part";
+            File.WriteAllBytes(temp, png);
+            File.Move(temp, path, false);
+            m_lastTexture = texture;
+            m_lastPath = path;
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("PluginManagerShare:: SaveScreenShot - write failed. " + e.Message);
+            return null;
+        }
+    }
+
+    static string FreeName(string folder, DateTime now)
+    {
+        string stem = "Plimsy_" + now.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, stem + ".png");
+        for (int n = 2; File.Exists(path) || File.Exists(path + ".part"); n++)
+            path = Path.Combine(folder, stem + "_" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+        return path;
+    }
+}

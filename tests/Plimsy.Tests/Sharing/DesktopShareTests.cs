@@ -1,0 +1,94 @@
+using Plimsy.Engine;
+using Plimsy.Game;
+using Plimsy.Tests.Popups;
+using Plimsy.Tests.Records;
+
+namespace Plimsy.Tests.Sharing;
+
+/// <summary>The desktop's share buttons: the picture becomes a PNG in the pictures folder and the player is told where.</summary>
+public sealed class DesktopShareTests : PopupFixture
+{
+    readonly TestClock m_clock = new(new DateTime(2026, 5, 17, 9, 30, 5, DateTimeKind.Utc));
+    readonly string m_pictures;
+
+    public DesktopShareTests()
+    {
+        Texts("ScreenShotShare", "Etc", "NetworkFail", "ScreenShotSaveFail", "ScreenShotSaved=Saved to {0}");
+        PluginManager.ResetForTests();
+        m_pictures = Path.Combine(folder, "Pictures");
+        PluginManager.Instance.SetDesktopPictures(new DesktopPictureSaver(() => m_pictures, m_clock));
+    }
+
+    static Texture Picture(byte shade)
+    {
+        var rgba = new byte[3 * 2 * 4];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i % 4 == 3 ? 255 : shade + i);
+        return new Texture("shot", 3, 2, rgba);
+    }
+
+    string[] Saved() => Directory.Exists(Path.Combine(m_pictures, "Plimsy"))
+        ? Directory.GetFiles(Path.Combine(m_pictures, "Plimsy")).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!
+        : Array.Empty<string>();
+
+    [Theory]
+    [InlineData("btnFaceBook")]
+    [InlineData("btnTwitter")]
+    [InlineData("btnInstagram")]
+    [InlineData("btnWhatsApp")]
+    [InlineData("btnEtc")]
+    public void Each_share_button_saves_the_picture_as_a_png_and_says_where_even_offline(string button)
+    {
+        network.internetReachability = NetworkReachability.NotReachable;
+        var picture = Picture(10);
+        var popup = popups.Show<ScreenShotPopup>()!;
+        Frame();
+        popup.Init(picture);
+
+        Find<UIButton>(popup, button).Click();
+
+        string path = Path.Combine(m_pictures, "Plimsy", "Plimsy_20260517_093005.png");
+        Assert.Equal("Saved to " + path, TopMessage());
+        using var file = File.OpenRead(path);
+        var decoded = StbImageSharp.ImageResult.FromStream(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((3, 2), (decoded.Width, decoded.Height));
+        Assert.Equal(picture.rgba, decoded.Data);
+        Assert.True(popups.CheckExist<ScreenShotPopup>()); // the popup stays for the next button
+    }
+
+    [Fact]
+    public void The_same_picture_is_written_once_and_a_new_one_in_the_same_second_gets_its_own_name()
+    {
+        var first = Picture(1);
+        PluginManager.Instance.SNSShareFaceBook(first);
+        PluginManager.Instance.SNSShareEtc(first);
+        Assert.Equal(new[] { "Plimsy_20260517_093005.png" }, Saved());
+
+        PluginManager.Instance.SNSShareTwitter(Picture(2));
+        Assert.Equal(new[] { "Plimsy_20260517_093005.png", "Plimsy_20260517_093005_2.png" }, Saved());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_says_the_picture_was_not_saved()
+    {
+        Directory.CreateDirectory(m_pictures);
+        File.WriteAllText(Path.Combine(m_pictures, "Plimsy"), "a file where the folder should be");
+
+        PluginManager.Instance.SNSShareWhatsApp(Picture(3));
+
+        Assert.Equal("<ScreenShotSaveFail>", TopMessage());
+        Assert.Contains(log.warnings, w => w.StartsWith("PluginManagerShare:: SaveScreenShot - write failed.", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, "/home/ann/Pictures")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"\n", "/home/ann/Bilder")]
+    [InlineData("# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"/data/photos\"\n", "/data/photos")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/\"\n", "/home/ann")]
+    [InlineData("XDG_PICTURES_DIR=$HOME/Unquoted\n", "/home/ann/Pictures")]
+    [InlineData("XDG_PICTURES_DIR=\"relative/path\"\n", "/home/ann/Pictures")]
+    [InlineData("  XDG_PICTURES_DIR=\"$HOME/Obrazy\"  \r\n", "/home/ann/Obrazy")]
+    public void The_pictures_folder_comes_from_the_xdg_user_dirs(string? userDirs, string expected)
+    {
+        Assert.Equal(expected, PictureFolder.FromUserDirs("/home/ann", userDirs));
+    }
+}
