@@ -28,9 +28,11 @@ static class RecordsPopupPrefab
         popup.m_scoreLabels = new UILabel?[rows];
         popup.m_goldLabels = new UILabel?[rows];
         popup.m_dateLabels = new UILabel?[rows];
+        Band(body, "headLine", 356f, 2, new Color(dark.r, dark.g, dark.b, 0.35f));
         for (int i = 0; i < rows; i++)
         {
             float y = ROW_TOP - i * ROW_STEP;
+            if (i % 2 == 0) Band(body, "stripe" + i, y, 44, new Color(0.45f, 0.35f, 0.75f, 0.12f));
             popup.m_rankLabels[i] = PopupPrefabKit.Label(body, "rank" + i, RANK_X, y, 56, 42, 28, dark);
             popup.m_scoreLabels[i] = PopupPrefabKit.Label(body, "score" + i, SCORE_X, y, 130, 42, 30, dark);
             popup.m_goldLabels[i] = PopupPrefabKit.Label(body, "gold" + i, GOLD_X, y, 130, 42, 30, dark);
@@ -48,6 +50,13 @@ static class RecordsPopupPrefab
         popup.m_timePlayed = Value(body, "timePlayed", -434f);
         popup.m_btnClose = PopupPrefabKit.CloseButton(body, 282f, 492f);
         return popup.gameObject;
+    }
+
+    /// <summary>A plain band across the table: the line under the heads, the faint stripe of every other row.</summary>
+    static void Band(GameObject body, string name, float y, int height, Color color)
+    {
+        var band = PopupPrefabKit.Icon(body, name, PopupPrefabKit.SPRITE_DIM, 0f, y, 540, height, 3);
+        band.color = color;
     }
 
     static UILabel Name(GameObject body, string name, float y)
