@@ -18,6 +18,7 @@ static class PhoneSurfaceRegistry
         // StoreKit
         // achievements and leaderboards
         // cloud: saved games, key-value store
+        yield return new SimulatedCloud(phone);
         // gallery and sharing
     }
 }
