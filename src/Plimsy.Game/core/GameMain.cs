@@ -276,16 +276,7 @@ public sealed class GameMain : Behaviour, IMessageable
         popup.SetOnClickConfirmCallback(ReLoadScene);
     }
 
-    void ReLoadScene(string gameData)
-    {
-        var game = GameManager.Instance;
-        if (!game.ApplyServerData(gameData))
-        {
-            PopupManager.Instance.Show<CommonPopup>()?.Init(LocalizeManager.Instance.Get("LoadDataFail"));
-            return;
-        }
-        SceneManager.LoadScene((int)eSceneType.Loading);
-    }
+    void ReLoadScene(string gameData) => CloudDataOffer.Apply(gameData);
 
     void OnClickRateThisApp()
     {

@@ -51,15 +51,7 @@ public partial class OptionPopup
     }
 
     /// <summary>The player applies the cloud data: it replaces the local records and the game starts again.</summary>
-    void OnClickLoadDataApply(string gameData)
-    {
-        if (!GameManager.Instance.ApplyServerData(gameData))
-        {
-            ShowMessage("LoadDataFail");
-            return;
-        }
-        SceneManager.LoadScene((int)eSceneType.Loading);
-    }
+    void OnClickLoadDataApply(string gameData) => CloudDataOffer.Apply(gameData);
 
     void OnClickSaveData() => ShowQuestion("SaveDataDesc", OnClickSaveDataConfirm);
 
