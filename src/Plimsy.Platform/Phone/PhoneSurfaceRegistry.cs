@@ -21,6 +21,7 @@ static class PhoneSurfaceRegistry
         // billing
         // StoreKit
         // achievements and leaderboards
+        yield return new SimulatedAchievements(phone);
         // cloud: saved games, key-value store
         yield return new SimulatedCloud(phone);
         // gallery and sharing
