@@ -5,6 +5,8 @@ public static class StoreAddress
 {
     public const string TERMS_OF_USE = "https://www.plimsy.games/terms";
     public const string APP_STORE_REVIEW = "https://apps.apple.com/app/id1480001001?action=write-review";
+    /// <summary>This game's App Store page, sent with the Twitter post on iOS.</summary>
+    public const string APP_STORE_APP = "https://apps.apple.com/app/id1480001001";
     /// <summary>The Play Store page of an application, by its package identifier.</summary>
     public const string GOOGLE_PLAY_APP = "https://play.google.com/store/apps/details?id={0}";
 

@@ -25,5 +25,6 @@ static class PhoneSurfaceRegistry
         // cloud: saved games, key-value store
         yield return new SimulatedCloud(phone);
         // gallery and sharing
+        yield return new SimulatedSharing(phone);
     }
 }
