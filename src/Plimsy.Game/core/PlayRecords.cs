@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Plimsy.Engine;
 
 namespace Plimsy.Game;
@@ -95,6 +96,27 @@ public sealed class PlayRecords
     {
         m_savePending = false;
         Save();
+    }
+
+    /// <summary>The records table for the host's report: the best runs in order and the totals.</summary>
+    public JsonObject BuildReport()
+    {
+        var runs = new JsonArray();
+        foreach (var run in bestRuns)
+            runs.Add(new JsonObject
+            {
+                ["score"] = run.score,
+                ["gold"] = run.gold,
+                ["date"] = run.date.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
+            });
+        return new JsonObject
+        {
+            ["bestRuns"] = runs,
+            ["totalRuns"] = totalRuns,
+            ["totalPassages"] = totalPassages,
+            ["totalGold"] = totalGold,
+            ["secondsPlayed"] = Math.Round(secondsPlayed, 3),
+        };
     }
 
     /// <summary>Writes the records to the disk; false (with a warning) when the disk refuses.</summary>

@@ -2,13 +2,15 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Plimsy.Engine;
+using Plimsy.Platform;
 
 namespace Plimsy.Game;
 
 /// <summary>
 /// The records file: {"bestRuns":[{"score","gold","date"}...], "totalRuns", "totalPassages", "totalGold",
 /// "secondsPlayed"}, dates in local time as "yyyy-MM-ddTHH:mm:ss". Reading is lenient: a row that is not a
-/// run is left out, a file that does not parse reads as no records.
+/// run is left out, a file that does not parse reads as no records. Written whole with the atomic writer
+/// the preferences use, so a crash leaves the old records or the new ones.
 /// </summary>
 static class PlayRecordsFile
 {
@@ -53,8 +55,7 @@ static class PlayRecordsFile
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllBytes(path, Serialize(runs, totals)); // INTERIM: atomic writer after the merge
+            AtomicFile.Write(path, Serialize(runs, totals));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

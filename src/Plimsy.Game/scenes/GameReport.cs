@@ -29,6 +29,7 @@ public static class GameReport
         };
         AddScreen(report);
         if (Plimsy.Platform.Phone.PhoneServices.current is { } phone) report["phone"] = phone.BuildReport();
+        else if (PlayRecords.isKept) report["records"] = PlayRecords.Instance.BuildReport();
         return report;
     }
 
