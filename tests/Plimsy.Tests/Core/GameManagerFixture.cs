@@ -29,6 +29,7 @@ public abstract class GameManagerFixture : IDisposable
         PreferencesStore.Instance = new PreferencesStore(m_folder, TEST_MAC_KEY);
         PlayRecords.Instance = new PlayRecords(m_folder, TimeProvider.System);
         PictureFolder.overridePath = Path.Combine(m_folder, "Pictures");
+        PluginManager.ResetForTests(); // a sign-in of an earlier test must not carry over
         m_log = Log.Capture();
         LocalizeManager.Instance.Init();
         game.ClearDataTables();

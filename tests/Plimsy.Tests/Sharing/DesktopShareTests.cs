@@ -27,7 +27,7 @@ public sealed class DesktopShareTests : PopupFixture
     }
 
     string[] Saved() => Directory.Exists(Path.Combine(m_pictures, "Plimsy"))
-        ? Directory.GetFiles(Path.Combine(m_pictures, "Plimsy")).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!
+        ? Directory.GetFiles(Path.Combine(m_pictures, "Plimsy")).Select(f => Path.GetFileName(f)).OrderBy(n => n, StringComparer.Ordinal).ToArray()
         : Array.Empty<string>();
 
     [Theory]
