@@ -195,7 +195,8 @@ public sealed class AchievementTests : PluginPhoneFixture
         Frame(5);
         var sheet = phone.sheets.current!;
         Assert.Equal(SimulatedAchievements.SHEET_LEADERBOARDS, sheet.name);
-        Assert.Contains(sheet.lines, l => l.StartsWith("Gold: ", StringComparison.Ordinal) && l.Contains("You 7"));
+        int gold = sheet.lines.ToList().IndexOf("Gold");
+        Assert.Contains("You 7", sheet.lines[gold + 1]);
         Assert.Equal(1, Surface<SimulatedAchievements>().openActivities);
 
         Assert.True(phone.sheets.Press(SimulatedAchievements.SHEET_CLOSE));
@@ -240,15 +241,18 @@ public sealed class AchievementTests : PluginPhoneFixture
     }
 
     [Fact]
-    public void Rivals_are_the_same_for_the_same_seed_and_ranked_with_the_player()
+    public void Rivals_are_the_same_for_the_same_seed_and_ranked_around_the_player()
     {
-        var rivals = new LeaderboardRivals(3, 5);
+        var rivals = new LeaderboardRivals(6, 5);
         string line = rivals.Line(1, 12);
-        Assert.Equal(line, new LeaderboardRivals(3, 5).Line(1, 12));
-        Assert.Contains("You 12", line);
-        Assert.Equal(4, line.Split("   ").Length);
-        var scores = line.Split("   ").Select(e => long.Parse(e.Split(' ')[^1])).ToArray();
+        Assert.Equal(line, new LeaderboardRivals(6, 5).Line(1, 12));
+        var entries = line.Split(LeaderboardRivals.SEPARATOR);
+        Assert.InRange(entries.Length, 2, 4);
+        Assert.Contains(entries, e => e.EndsWith(" You 12", StringComparison.Ordinal));
+        var ranks = entries.Select(e => int.Parse(e.Split('.')[0])).ToArray();
+        Assert.Equal(Enumerable.Range(ranks[0], ranks.Length), ranks);
+        var scores = entries.Select(e => long.Parse(e.Split(' ')[^1])).ToArray();
         Assert.Equal(scores.OrderByDescending(s => s), scores);
-        Assert.StartsWith("no score yet.", rivals.Line(0, null));
+        Assert.StartsWith("no score yet · 1. ", rivals.Line(0, null));
     }
 }

@@ -89,7 +89,8 @@ public sealed class CloudEndToEndTests : PhoneGameFixture
         Click("btnRanking");
         Step(5);
         Assert.Equal(SimulatedAchievements.SHEET_LEADERBOARDS, m_phone!.sheets.current?.name);
-        Assert.Contains(m_phone.sheets.current!.lines, l => l.StartsWith("Best score: ", StringComparison.Ordinal) && l.Contains("You 7"));
+        var lines = m_phone.sheets.current!.lines.ToList();
+        Assert.Contains("You 7", lines[lines.IndexOf("Best score") + 1]);
         Click(SimulatedAchievements.SHEET_CLOSE);
 
         Reinstall(platform);

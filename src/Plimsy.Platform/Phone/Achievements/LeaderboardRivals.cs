@@ -11,6 +11,9 @@ public sealed class LeaderboardRivals
 {
     static readonly string[] NAMES = { "Mia", "Leo", "Ayla", "Kenji", "Noor", "Tomás", "Ivy", "Oskar" };
 
+    public const string YOU = "You";
+    public const string SEPARATOR = " · ";
+
     readonly int m_count;
     readonly int m_seed;
 
@@ -20,7 +23,10 @@ public sealed class LeaderboardRivals
         m_seed = seed;
     }
 
-    /// <summary>The ranked line of one board ("1. Mia 14   2. You 12   3. Leo 9"); "no score yet" leads it when the player has none.</summary>
+    /// <summary>
+    /// The ranked entries of one board around the player ("2. Leo 14 · 3. You 12 · 4. Mia 9"): two above,
+    /// the player, one below; the top of the board when the player has no score yet.
+    /// </summary>
     public string Line(int board, long? best)
     {
         var random = new System.Random(m_seed * 31 + board);
@@ -29,15 +35,18 @@ public sealed class LeaderboardRivals
         for (int i = 0; i < m_count; i++)
         {
             long spread = Math.Max(3, around / 3);
-            long score = Math.Max(0, around + random.NextInt64(-spread, spread + 1));
+            long score = Math.Max(1, around + random.NextInt64(-spread, spread + 1));
             entries.Add((NAMES[(board + i) % NAMES.Length], score));
         }
-        if (best != null) entries.Add(("You", best.Value));
+        if (best != null) entries.Add((YOU, best.Value));
         var ranked = entries.OrderByDescending(e => e.score).ToList();
-        var line = new StringBuilder(best == null ? "no score yet.   " : "");
-        for (int i = 0; i < ranked.Count; i++)
+        int you = ranked.FindIndex(e => e.name == YOU);
+        int first = you < 0 ? 0 : Math.Max(0, you - 2);
+        int last = you < 0 ? Math.Min(ranked.Count, 3) : Math.Min(ranked.Count, you + 2);
+        var line = new StringBuilder(best == null ? "no score yet" : "");
+        for (int i = first; i < last; i++)
         {
-            if (i > 0) line.Append("   ");
+            if (line.Length > 0) line.Append(SEPARATOR);
             line.Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append(". ").Append(ranked[i].name).Append(' ')
                 .Append(ranked[i].score.ToString(CultureInfo.InvariantCulture));
         }

@@ -277,7 +277,8 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
         for (int i = 0; i < GameServiceConsole.leaderboards.Count; i++)
         {
             var board = GameServiceConsole.leaderboards[i];
-            lines.Add(board.name + ": " + m_rivals.Line(i, BestScore(IdOf(board))));
+            lines.Add(board.name);
+            lines.Add(m_rivals.Line(i, BestScore(IdOf(board))));
         }
         return lines;
     }
