@@ -100,4 +100,21 @@ public sealed class PhoneFirstStartTests : PhoneGameFixture
         var notice = Assert.IsType<CommonPopup>(PopupManager.Instance.GetLastPopup());
         Assert.Equal(ColorTags.Strip(game.GetColorText(LocalizeManager.Instance.Get("GooglePlayConnectionError"))), ColorTags.Strip(notice.m_desc!.text));
     }
+
+    [Fact]
+    public void The_back_key_dismisses_a_sheet_and_leaves_the_game_popups_alone()
+    {
+        game.ForgetFirstStart();
+        Launch(PlatformType.Android, "{}", country: "US");
+        m_host!.Back();
+        Step(2);
+        Click("btnConfirm");
+        Assert.Equal("permissionRequest", m_phone!.sheets.current?.name);
+        m_host.Back();
+        Step(2);
+        Assert.Equal("sheetPermissionDeny", m_phone.sheets.shown[0].answer);
+        Assert.False(PopupManager.Instance.CheckExist<GameExitPopup>());
+        Assert.True(StepUntil(() => m_phone.sheets.current?.name == "accountChooser", 20));
+        Assert.Empty(OpenPopups());
+    }
 }

@@ -74,6 +74,7 @@ public sealed class SheetLayer : Behaviour
     protected override void OnUpdate()
     {
         if (m_sheets == null) return;
+        if (Input.GetBackDown()) m_sheets.Back();
         m_sheets.Tick(Time.deltaTime);
         if (!ReferenceEquals(m_drawn, m_sheets.current)) Rebuild(m_sheets.current);
         if (m_drawn != null && m_drawn.countdownSeconds > 0) UpdateCountdown();
@@ -97,6 +98,7 @@ public sealed class SheetLayer : Behaviour
         dim.AddComponent<UISprite>(s =>
         {
             s.spriteName = SPRITE_DIM;
+            s.color = new Color(0f, 0f, 0f, 0.5f);
             s.SetDimensions(4000, 4000);
             s.depth = 0;
             s.blocksPointer = true;
