@@ -184,4 +184,19 @@ public sealed class ReminderAndPermissionTests : PluginPhoneFixture
         Assert.Equal(1, continued);
         Assert.DoesNotContain(phone.calls.calls, c => c.name.StartsWith("Request"));
     }
+
+    [Fact]
+    public void A_reminder_kept_by_the_phone_is_delivered_once_its_time_has_come_at_a_later_launch()
+    {
+        Phone(PlatformType.Android);
+        plugin.SetNotifications();
+        PhoneServices.Uninstall();
+        var dayAfter = new DateTimeOffset(2027, 2, 2, 8, 0, 0, TimeSpan.Zero);
+        var later = new PhoneServices(PlatformType.Android, ScenarioSource.Empty(), m_phoneDir, new PhoneClock(dayAfter, TimeZoneInfo.Utc, () => 0));
+        var kept = later.Get<SimulatedNotifications>()!;
+        Assert.Empty(kept.scheduled);
+        var shown = Assert.Single(kept.delivered);
+        Assert.Equal(new DateTimeOffset(2027, 2, 1, 23, 10, 0, TimeSpan.Zero), shown.fireUtc);
+        Assert.Equal(1, (int?)later.BuildReport()["deliveredNotifications"]);
+    }
 }
