@@ -31,7 +31,7 @@ public partial class PluginManager
         string text = LocalizeManager.Instance.Get("PushMessage");
         if (isIOS)
         {
-            Phone<IIOSNotifications>()?.Add(new IOSNotificationRequest(NOTI_ID_IOS, title, text, target));
+            Phone<IIOSNotifications>()?.Add(new IOSNotificationRequest(NOTI_ID_IOS, title, text, target), OnFinishedNotifications);
         }
         else if (isAndroid && Phone<IAndroidNotifications>() is { } android)
         {
@@ -62,4 +62,7 @@ public partial class PluginManager
             android.UnscheduleAll();
         }
     }
+
+    /// <summary>Whether the request was added does not matter: a missing reminder costs the player nothing.</summary>
+    static void OnFinishedNotifications(bool result) { }
 }

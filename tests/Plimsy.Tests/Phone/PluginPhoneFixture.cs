@@ -9,7 +9,7 @@ namespace Plimsy.Tests.Phone;
 /// <summary>A fresh PluginManager and popups over a simulated phone built from scenario text; the clock starts at 2027-01-31 23:10 UTC.</summary>
 public abstract class PluginPhoneFixture : PopupFixture
 {
-    readonly string m_phoneDir = Directory.CreateTempSubdirectory("plimsy-phone-").FullName;
+    protected readonly string m_phoneDir = Directory.CreateTempSubdirectory("plimsy-phone-").FullName;
     readonly string m_country = DeviceLocale.countryCode;
     protected PhoneServices phone = null!;
 

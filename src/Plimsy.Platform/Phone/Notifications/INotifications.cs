@@ -23,7 +23,8 @@ public interface IAndroidNotifications
 /// <summary>iOS user notifications: requests with a calendar trigger, removal, and the authorisation.</summary>
 public interface IIOSNotifications
 {
-    void Add(IOSNotificationRequest request);
+    /// <summary>Adds the request; the completion tells whether it was added.</summary>
+    void Add(IOSNotificationRequest request, Action<bool> onFinished);
     void RemoveDelivered(string identifier);
     void RemoveAllDelivered();
     void RemovePending(string identifier);

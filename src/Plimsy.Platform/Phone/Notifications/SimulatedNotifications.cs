@@ -122,11 +122,12 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
         SaveAccount();
     }
 
-    public void Add(IOSNotificationRequest request)
+    public void Add(IOSNotificationRequest request, Action<bool> onFinished)
     {
         Record("Add", $"{request.identifier}, {request.title}, {request.body}, {request.fireLocalTime.ToString("s", CultureInfo.InvariantCulture)}");
         var fireUtc = new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(request.fireLocalTime, DateTimeKind.Unspecified), phone.clock.LocalTimeZone), TimeSpan.Zero);
         Put(new ScheduledNotification(request.identifier, request.title, request.body, fireUtc, "", ""));
+        Later(() => onFinished(true));
     }
 
     public void RemoveDelivered(string identifier)
