@@ -9,13 +9,17 @@ public readonly record struct RunResult(int framesRun, double startupSeconds, Fr
 public static class DesktopHost
 {
     public static string assetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string logPath => Path.Combine(Application.persistentDataPath, "plimsy.log");
 
     /// <summary>Data folder, logs, platform identity, language, locale, seed and debug switches.</summary>
     public static void Configure(DesktopOptions o)
     {
         Directory.CreateDirectory(o.dataDir);
         Application.persistentDataPath = Path.GetFullPath(o.dataDir);
-        Log.SetSinks(new StandardErrorLogSink(), new FileLogSink(Path.Combine(Application.persistentDataPath, "plimsy.log")));
+        var logFile = FileLogSink.TryOpen(logPath);
+        if (logFile != null) Log.SetSinks(new StandardErrorLogSink(), logFile);
+        else Log.SetSinks(new StandardErrorLogSink());
+        Application.SetBackend(new DesktopApplicationBackend());
         Application.platform = o.platform;
         if (o.language != null) Application.systemLanguage = o.language;
         if (o.country != null) Plimsy.Platform.DeviceLocale.countryCode = o.country;

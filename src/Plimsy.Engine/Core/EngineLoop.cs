@@ -179,6 +179,7 @@ public static class EngineLoop
         Time.Reset();
         Resources.ResetForTests();
         Application.ResetQuit();
+        Application.ResetBackend();
         Input.SetFrame(InputSnapshot.None);
     }
 }

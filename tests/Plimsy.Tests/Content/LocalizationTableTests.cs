@@ -19,7 +19,7 @@ public sealed class LocalizationTableTests : ContentFixture
         "OptionRateThisApp", "OptionSaveData", "OptionSound", "OptionTermsOfAgreement", "OptionVibration",
         "PurchaseChildProtectionFail", "PurchaseFail", "PurchaseNoAds", "PurchaseNoAdsSubDesc", "PurchaseRestoreDesc",
         "PurchaseRestoreFail", "PurchaseRestoreSuccess", "PurchaseSuccessDescThankyou", "PushMessage", "RateThisAppDesc",
-        "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataSuccess", "Score", "ScreenShotShare", "ShowVideoAdsCancel",
+        "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataFail", "SaveDataSuccess", "Score", "ScreenShotShare", "ShowVideoAdsCancel",
         "ThankYouForPurchaseNoAds", "TimeoutDesc",
     };
 

@@ -1,0 +1,110 @@
+namespace Plimsy.Engine;
+
+/// <summary>
+/// Writes a whole file so that a crash or a power cut at any moment leaves the old file or the new one:
+/// the bytes go to PATH.tmp (created new, never through whatever already sits there), are flushed, read back
+/// and compared, then renamed over PATH, and the folder is flushed after the rename. On request the file being
+/// replaced is kept as PATH.bak; the caller asks for that only when it read that file back fully good, so a
+/// damaged file never pushes a good backup out. Only regular files are replaced. Never throws; a refusal or
+/// failure is a warning and false. Allocates nothing per call once its read-back buffer has grown.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TEMP_SUFFIX = ".tmp";
+    public const string BACKUP_SUFFIX = ".bak";
+
+    static readonly object s_lock = new();
+    static byte[] s_readBack = new byte[4096];
+
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> without a backup.</summary>
+    public static bool Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, false);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/>; with <paramref name="keepBackup"/> the
+    /// file it replaces becomes PATH.bak (where that name is free for it: a directory there is left alone).
+    /// </summary>
+    public static bool Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup) =>
+        Write(path, path + TEMP_SUFFIX, path + BACKUP_SUFFIX, bytes, keepBackup);
+
+    /// <summary>The same with the temporary and backup names given, so a caller that saves often builds them once.</summary>
+    public static bool Write(string path, string tempPath, string backupPath, ReadOnlySpan<byte> bytes, bool keepBackup)
+    {
+        lock (s_lock)
+        {
+            try
+            {
+                string folder = Path.GetDirectoryName(path) ?? ".";
+                if (folder.Length > 0 && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
+                var target = FileProbe.OfEntry(path);
+                if (target is not (FileKind.Missing or FileKind.Regular or FileKind.Link))
+                    return Refuse("not a regular file", path);
+                if (!ClearTemp(tempPath)) return false;
+                WriteNew(tempPath, bytes);
+                if (!ReadsBack(tempPath, bytes))
+                {
+                    TryDelete(tempPath);
+                    return Refuse("the written file does not read back", tempPath);
+                }
+                if (keepBackup && target == FileKind.Regular && BackupNameFree(backupPath))
+                    File.Replace(tempPath, path, backupPath, true);
+                else
+                    File.Move(tempPath, path, true);
+                if (folder.Length > 0) FileProbe.FlushFolder(folder);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Warning("AtomicFile:: Write - write failed. path: " + path + " - " + e.Message);
+                TryDelete(tempPath);
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Whatever sits at the temporary name (a leftover, a planted link) goes; a folder there is refused.</summary>
+    static bool ClearTemp(string tempPath)
+    {
+        var kind = FileProbe.OfEntry(tempPath);
+        if (kind == FileKind.Missing) return true;
+        if (kind == FileKind.Directory) return Refuse("a folder holds the temporary name", tempPath);
+        File.Delete(tempPath); // removes a link itself, never its target
+        return true;
+    }
+
+    static void WriteNew(string tempPath, ReadOnlySpan<byte> bytes)
+    {
+        // CreateNew fails on anything already there, a link included, so nothing is written through one
+        using var handle = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    static bool ReadsBack(string tempPath, ReadOnlySpan<byte> bytes)
+    {
+        var status = SafeFile.ReadInto(tempPath, Math.Max(bytes.Length, 1), ref s_readBack, out int length);
+        return status == FileReadStatus.Read && s_readBack.AsSpan(0, length).SequenceEqual(bytes);
+    }
+
+    static bool BackupNameFree(string backupPath)
+    {
+        var kind = FileProbe.OfEntry(backupPath);
+        if (kind is FileKind.Missing or FileKind.Regular or FileKind.Link) return true;
+        Log.Warning("AtomicFile:: Write - the backup name is taken by something else; saving without a backup. path: " + backupPath);
+        return false;
+    }
+
+    static bool Refuse(string reason, string path)
+    {
+        Log.Warning("AtomicFile:: Write - " + reason + ", refused. path: " + path);
+        return false;
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (FileProbe.OfEntry(path) is FileKind.Regular or FileKind.Link) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
