@@ -52,6 +52,9 @@ public partial class GameManager
         return saved;
     }
 
+    /// <summary>As a new process: the next refused save tells the player again; tests replay it.</summary>
+    internal void ResetSaveFailureNotice() => m_saveFailureShown = false;
+
     void ShowSaveFailureOnce()
     {
         if (m_saveFailureShown) return;
