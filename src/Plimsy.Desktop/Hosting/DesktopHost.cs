@@ -10,6 +10,8 @@ public static class DesktopHost
 {
     public static string assetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
     public static string logPath => Path.Combine(Application.persistentDataPath, "plimsy.log");
+    /// <summary>Set once the window and its graphics device exist, so a later failure reads as a crash, not as a window that would not open.</summary>
+    public static bool windowOpened { get; internal set; }
 
     /// <summary>Data folder, logs, platform identity, language, locale, seed and debug switches.</summary>
     public static void Configure(DesktopOptions o)

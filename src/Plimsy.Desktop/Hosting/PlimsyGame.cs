@@ -58,6 +58,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     protected override void Initialize()
     {
         base.Initialize();
+        DesktopHost.windowOpened = true;
         FollowWindow();
         MonoGameAudioBackend.Install();
         ScreenCapture.SetBackend(this);
@@ -104,7 +105,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         {
             if (shots[i].frame != frame) continue;
             var image = BackBufferCapture.Read(GraphicsDevice, "Screenshot");
-            PngFile.Write(shots[i].path, image.width, image.height, image.rgba);
+            string path = shots[i].path;
+            OutputFailures.Try("--screenshot", path, () => PngFile.Write(path, image.width, image.height, image.rgba));
         }
         base.EndDraw();
         m_presented = frame;

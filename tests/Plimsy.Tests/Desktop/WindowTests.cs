@@ -32,6 +32,20 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_is_said_and_the_run_finishes_with_exit_four()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        File.WriteAllText(data.File("blocker"), "a file where a folder should be");
+        string shot = data.File("blocker/shot.png"), good = data.File("good.png");
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "40", "--screenshot", "10:" + shot, "--screenshot", "30:" + good,
+            "--data-dir", data.path }, s_environment);
+
+        Assert.True(run.exitCode == 4, $"exit {run.exitCode}: {run.stderr}");
+        Assert.Contains("Plimsy: --screenshot " + shot + " could not be written", run.stderr);
+        Assert.True(File.Exists(good), "the run must go on to the later screenshot");
+    }
+
+    [Fact]
     public void Full_screen_fills_the_display_with_the_picture_and_the_second_toggle_restores_the_window()
     {
         using var data = new PlimsyProcess.TempFolder();
