@@ -21,6 +21,7 @@ public sealed class PreferencesStore
     public const string ALTERED_MARK_KEY = "PreferencesStore.alteredData";
     /// <summary>Far beyond any real save; a larger file is refused unread.</summary>
     public const int MAX_FILE_BYTES = 1024 * 1024;
+    const int WARM_BUFFER_BYTES = 4096;
 
     static PreferencesStore? s_instance;
 
@@ -150,6 +151,9 @@ public sealed class PreferencesStore
                 Log.Warning("PreferencesStore:: Load - backup does not parse either, starting empty. path: " + m_backupPath);
         }
         if (outcome.altered || m_values.ContainsKey(ALTERED_MARK_KEY)) RaiseAltered();
+        // the first save often comes in the frame a run ends: its one-time costs (buffers, the signing and
+        // writing code's first run) are paid here, at start-up, instead
+        AtomicFile.Reserve(Math.Max(m_file.Write(m_values).Length * 2, WARM_BUFFER_BYTES));
     }
 
     PreferencesFile.Outcome Read(string path)

@@ -14,7 +14,14 @@ public static class AtomicFile
     public const string BACKUP_SUFFIX = ".bak";
 
     static readonly object s_lock = new();
-    static byte[] s_readBack = new byte[4096];
+    static byte[] s_readBack = Array.Empty<byte>();
+
+    /// <summary>Grows the read-back buffer ahead, so a later write of up to that many bytes allocates nothing for it.</summary>
+    public static void Reserve(int bytes)
+    {
+        lock (s_lock)
+            if (s_readBack.Length < bytes + 1) s_readBack = new byte[bytes + 1];
+    }
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> without a backup.</summary>
     public static bool Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, false);

@@ -17,9 +17,28 @@ public static class SafeFile
         bytes = Array.Empty<byte>();
         var status = Check(path, maxBytes, out long size);
         if (status != FileReadStatus.Read) return status;
-        byte[] buffer = new byte[size + 1];
-        status = ReadInto(path, maxBytes, ref buffer, out int length);
-        if (status != FileReadStatus.Read) return status;
+        byte[] buffer = new byte[size];
+        int length = 0;
+        bool grew;
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            for (int read; length < buffer.Length && (read = RandomAccess.Read(handle, buffer.AsSpan(length), length)) > 0;)
+                length += read;
+            Span<byte> more = stackalloc byte[1];
+            grew = RandomAccess.Read(handle, more, length) > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("SafeFile:: Read - cannot read. path: " + path + " - " + e.Message);
+            return FileReadStatus.Unreadable;
+        }
+        // changed while read: once more, growing the buffer as far as the cap allows
+        if (grew)
+        {
+            status = ReadInto(path, maxBytes, ref buffer, out length);
+            if (status != FileReadStatus.Read) return status;
+        }
         bytes = length == buffer.Length ? buffer : buffer.AsSpan(0, length).ToArray();
         return FileReadStatus.Read;
     }
