@@ -75,7 +75,7 @@ static class Program
     /// <summary>Two copies on one data folder would overwrite each other's records: the second one leaves.</summary>
     static int AlreadyRunning(DesktopOptions options)
     {
-        string message = "Plimsy is already running with the data folder " + Application.persistentDataPath + ".";
+        string message = "The game is already running with the data folder " + Application.persistentDataPath + ".";
         Log.Warning("Plimsy:: Main - " + message);
         Console.Error.WriteLine("Plimsy: " + message);
         // a player's launch gets it in a window; automation (a frame limit, no window) reads stderr
