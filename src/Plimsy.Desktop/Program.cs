@@ -21,6 +21,11 @@ static class Program
             Console.WriteLine(Usage.TEXT);
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine("Plimsy " + Application.version);
+            return 0;
+        }
         if (!Directory.Exists(DesktopHost.assetsFolder))
         {
             Console.Error.WriteLine("Plimsy: the assets folder is missing: " + DesktopHost.assetsFolder);

@@ -35,6 +35,7 @@ public static class DesktopHost
         var prefetch = AssetPrefetch.Start();
         using var game = new PlimsyGame(o, startScene, stats, prefetch);
         game.Run();
+        game.SaveHostSettings();
         return new RunResult(game.framesPresented, game.startupSeconds, stats);
     }
 }

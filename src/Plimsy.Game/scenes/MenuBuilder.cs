@@ -32,6 +32,7 @@ static class MenuBuilder
         var bestAni = ResultNumber(result.transform, "bestAni", 110f);
 
         var start = MenuButton(root.transform, "btnGameStart", AtlasNames.BTN_GAME_START, 0f);
+        start.Item1.isDefaultFocus = true; // Space, Enter and the pad's start begin a run from the menu
         var noAds = MenuButton(root.transform, "btnPurchaseNoAds", AtlasNames.BTN_NO_ADS, -180f);
         var ranking = MenuButton(root.transform, "btnRanking", AtlasNames.BTN_RANKING, 180f);
         var camera = MenuButton(root.transform, "btnCamera", AtlasNames.BTN_CAMERA, -180f);

@@ -52,7 +52,8 @@ public class WindowTests
     public void Resized_windows_are_drawn_edge_to_edge_and_buttons_still_answer()
     {
         using var data = new PlimsyProcess.TempFolder();
-        (int w, int h, int frame)[] sizes = { (1200, 400, 10), (300, 1000, 40), (120, 90, 70), (1000, 420, 100) };
+        // the last two ask for less than the minimum size and get it
+        (int w, int h, int frame, int shownW, int shownH)[] sizes = { (1200, 400, 10, 1200, 400), (1000, 420, 40, 1000, 420), (300, 1000, 70, 320, 1000), (120, 90, 100, 320, 400) };
         var args = new List<string> { "--fixed-step", "--frames", "150", "--data-dir", data.path, "--report", data.File("report.json"),
             "--input", "5:back;140:click:btnOption",
             "--window-script", string.Join(";", sizes.Select(s => $"{s.frame}:size:{s.w},{s.h}")) };
@@ -63,7 +64,7 @@ public class WindowTests
         foreach (var s in sizes)
         {
             var image = Load(data.File(s.frame + ".png"));
-            Assert.Equal((s.w, s.h), (image.Width, image.Height));
+            Assert.Equal((s.shownW, s.shownH), (image.Width, image.Height));
             AssertDrawnEverywhere(image);
         }
         var report = JsonNode.Parse(File.ReadAllText(data.File("report.json")))!;

@@ -150,6 +150,8 @@ static class PopupPrefabKit
             s.depth = 6;
         });
         var button = obj.AddComponent<UIButton>();
+        // the keyboard's focus starts on a popup's answer, as on a desktop dialog
+        button.isDefaultFocus = spriteName == SPRITE_CONFIRM;
         Darken(button, sprite, null);
         return button;
     }
