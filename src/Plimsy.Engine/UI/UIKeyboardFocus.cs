@@ -19,6 +19,7 @@ public static class UIKeyboardFocus
     static readonly Comparison<UIButton> s_readingOrder = CompareReadingOrder;
     static UIButton? s_focused;
     static UIButton? s_pressed;
+    static UIWidget? s_blocker;
     static bool s_modal;
 
     /// <summary>The button that confirm keys press, or null.</summary>
@@ -98,12 +99,14 @@ public static class UIKeyboardFocus
         s_modal = false;
         var items = UIDrawList.Build();
         bool hasDefault = false;
+        UIWidget? blocker = null;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var w = items[i];
             if (w.blocksPointer && w.Contains(Vector2.Zero))
             {
                 s_modal = true;
+                blocker = w;
                 break;
             }
             var button = w.gameObject.GetComponent<UIButton>();
@@ -113,7 +116,11 @@ public static class UIKeyboardFocus
             hasDefault |= button.isDefaultFocus;
         }
         s_candidates.Sort(s_readingOrder);
-        keysWorkButtons = s_candidates.Count > 0 && (s_modal || hasDefault);
+        // a popup still fading in has no buttons to offer yet, but the keys must not touch the run behind it
+        bool works = s_modal || (s_candidates.Count > 0 && hasDefault);
+        if (works != keysWorkButtons || blocker != s_blocker) s_focused = null; // a new layer starts at its default
+        keysWorkButtons = works;
+        s_blocker = blocker;
     }
 
     /// <summary>A focus that left the layer (its popup closed, its button hid) goes to the layer's default.</summary>
@@ -151,8 +158,8 @@ public static class UIKeyboardFocus
             if (b == from) continue;
             var delta = Centre(b) - origin;
             float along = Vector2.Dot(delta, d);
-            if (along <= 1f) continue;
             float across = MathF.Abs(delta.X * d.Y - delta.Y * d.X);
+            if (along <= 1f || across > along) continue; // only what lies within that side's quarter
             float score = along + 2f * across;
             if (score < bestScore)
             {
@@ -183,6 +190,7 @@ public static class UIKeyboardFocus
         s_candidates.Clear();
         s_focused = null;
         s_pressed = null;
+        s_blocker = null;
         s_modal = false;
         ringVisible = false;
         keysWorkButtons = false;
