@@ -71,6 +71,27 @@ public class WindowTests
         Assert.Equal("OptionPopup", (string?)report["popups"]!.AsArray().Single());
     }
 
+    [Fact]
+    public void Input_and_screenshot_frames_count_the_same_frames()
+    {
+        // the back key at frame 20 closes the first start's language list: frame 19 still shows it, frame 20 does not
+        using var data = new PlimsyProcess.TempFolder();
+        string before = data.File("19.png"), after = data.File("20.png");
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "24", "--country", "US", "--input", "20:back",
+            "--screenshot", "19:" + before, "--screenshot", "20:" + after, "--data-dir", data.path }, s_environment);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        Assert.True(IsPopupPaper(Load(before), 225, 660), "frame 19 should still show the language list");
+        Assert.False(IsPopupPaper(Load(after), 225, 660), "frame 20 should show the menu, the list closed by that frame's back key");
+    }
+
+    /// <summary>The popups' cream paper, against the sky, hills and earth of the scene.</summary>
+    static bool IsPopupPaper(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return image.Data[i] > 225 && image.Data[i + 1] > 220 && image.Data[i + 2] > 200;
+    }
+
     static ImageResult Load(string path)
     {
         Assert.True(File.Exists(path), "no screenshot " + path);
