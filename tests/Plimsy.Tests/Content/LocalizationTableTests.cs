@@ -20,7 +20,7 @@ public sealed class LocalizationTableTests : ContentFixture
         "PurchaseChildProtectionFail", "PurchaseFail", "PurchaseNoAds", "PurchaseNoAdsSubDesc", "PurchaseRestoreDesc",
         "PurchaseRestoreFail", "PurchaseRestoreSuccess", "PurchaseSuccessDescThankyou", "PushMessage", "RateThisAppDesc",
         "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataSuccess", "Score", "ScreenShotShare", "ShowVideoAdsCancel",
-        "ThankYouForPurchaseNoAds", "TimeoutDesc",
+        "TapToContinue", "ThankYouForPurchaseNoAds", "TimeoutDesc",
     };
 
     static readonly string[] s_placeholderKeys =
@@ -40,6 +40,7 @@ public sealed class LocalizationTableTests : ContentFixture
     {
         "GameExit", "GDPR", "GDPRDesc", "GDPRAgreement", "GDPRNotAgreement", "GDPRAlert", "LoadDataSuccess", "Loading",
         "ConnectingDesc", "SNSMessage", "ScreenShotShare", "PushMessage", "AppName", "OptionCreditsCreateBy",
+        "TapToContinue",
     };
 
     static readonly string[] s_languages = Enumerable.Range(1, 15).Select(k => ((eLanguageType)k).ToString()).ToArray();
