@@ -38,6 +38,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     bool m_exiting;
     bool m_awaitingPresent;
     WindowPlace? m_lastWindowPlace;
+    string? m_overlayText;
 
     public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats, AssetPrefetch? prefetch = null)
     {
@@ -95,7 +96,11 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         bool wasSuspended = m_suspension.isSuspended;
         bool runs = m_suspension.Step(ref frame);
         if (m_suspension.isSuspended != wasSuspended)
+        {
+            // looked up once per wait, in the language of the moment
+            m_overlayText = m_suspension.isSuspended ? LocalizeManager.Instance.Get("TapToContinue") : null;
             Log.Info(m_suspension.isSuspended ? "PlimsyGame:: suspended while the window is away" : "PlimsyGame:: resumed by the player");
+        }
         MonoGameAudioBackend.muted = m_settings.muted || m_suspension.isSuspended || (m_suspension.isAway && m_settings.muteWhenUnfocused);
         if (!m_suspension.isAway && !m_fullScreen.isFullScreen && bounds.Width > 0 && bounds.Height > 0)
             m_lastWindowPlace = new WindowPlace(bounds.X, bounds.Y, bounds.Width, bounds.Height);
@@ -161,8 +166,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
 
     void DrawScene()
     {
-        string? overlay = m_suspension.isSuspended ? LocalizeManager.Instance.Get("TapToContinue") : null;
-        try { m_renderer?.Draw(Screen.width, Screen.height, overlay); }
+        try { m_renderer?.Draw(Screen.width, Screen.height, m_overlayText); }
         catch (Exception e)
         {
             if (++m_drawFailures <= MAX_LOGGED_DRAW_FAILURES) Log.Exception(e, "PlimsyGame:: Draw");
