@@ -20,14 +20,19 @@ static class ChangeLanguagePopupPrefab
             float x = i % 2 == 0 ? -150f : 150f;
             float y = 370f - i / 2 * 88f;
             buttons[i] = PopupPrefabKit.Button(body, "btnLanguage" + (i + 1), AtlasNames.TOP_BAR_PANEL, x, y, 290, 72, out labels[i], 28);
+            labels[i].effectStyle = UILabelEffect.Shadow; // an outline clogs the strokes of the CJK names
             labels[i].effectColor = Color.black;
-            labels[i].effectDistance = 1f; // a thick outline clogs the strokes of the CJK names
+            labels[i].effectDistance = 1f;
+            labels[i].maxLineCount = 1;
+            labels[i].SetDimensions(270, 48);
             sprites[i] = buttons[i].gameObject.GetComponent<UISprite>()!;
         }
         popup.m_btnArr = buttons;
         popup.m_btnSpriteArr = sprites;
         popup.m_btnLabelArr = labels;
-        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, -360f, 560, 110, 28, Color.white);
+        popup.m_btnSpriteName = AtlasNames.TOP_BAR_PANEL;
+        popup.m_btnSelectedSpriteName = AtlasNames.BTN_CONFIRM;
+        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, -360f, 580, 110, PopupPrefabKit.BODY_FONT_SIZE, Color.white);
         popup.m_btnClose = PopupPrefabKit.CloseButton(body, 302f, 512f);
         return popup.gameObject;
     }
