@@ -17,14 +17,14 @@ static class ChangeLanguagePopupPrefab
         var labels = new UILabel[LANGUAGE_COUNT];
         for (int i = 0; i < LANGUAGE_COUNT; i++)
         {
-            float x = i % 2 == 0 ? -150f : 150f;
+            float x = i % 2 == 0 ? -156f : 156f;
             float y = 370f - i / 2 * 88f;
-            buttons[i] = PopupPrefabKit.Button(body, "btnLanguage" + (i + 1), AtlasNames.TOP_BAR_PANEL, x, y, 290, 72, out labels[i], 28);
+            buttons[i] = PopupPrefabKit.Button(body, "btnLanguage" + (i + 1), AtlasNames.TOP_BAR_PANEL, x, y, 304, 72, out labels[i], 28);
             labels[i].effectStyle = UILabelEffect.Shadow; // an outline clogs the strokes of the CJK names
             labels[i].effectColor = Color.black;
             labels[i].effectDistance = 1f;
             labels[i].maxLineCount = 1;
-            labels[i].SetDimensions(270, 48);
+            labels[i].SetDimensions(286, 48);
             sprites[i] = buttons[i].gameObject.GetComponent<UISprite>()!;
         }
         popup.m_btnArr = buttons;
