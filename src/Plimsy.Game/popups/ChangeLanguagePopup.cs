@@ -92,10 +92,8 @@ public class ChangeLanguagePopup : PopupBase
     {
         m_tempLanguageType = type;
         PopupText.PlayEffect(eEffectType.MenuClick);
-        var popup = PopupManager.Instance.Show<CommonPopup>();
-        if (popup == null) return;
-        popup.Init(PopupText.Format(PopupText.Get("OptionChangeLanguageConfirm"), GameManager.Instance.GetLanguageStr(type)));
-        popup.SetOnClickConfirmCallback(OnClickChangeLanguageConfirm);
+        PopupOpen.Question(PopupText.Format(PopupText.Get("OptionChangeLanguageConfirm"), GameManager.Instance.GetLanguageStr(type)),
+            OnClickChangeLanguageConfirm, "ChangeLanguagePopup:: OnClickChangeLanguage");
     }
 
     /// <summary>The question's confirm: hand the pick over, then close; the question closes itself after.</summary>
