@@ -19,7 +19,7 @@ public static class EffectBank
             "ButtonConfirm" => (ButtonConfirm(), 0.85),
             "Camera" => (Camera(), 0.6),
             "Damage" => (Damage(), 0.9),
-            "Fly" => (Fly(), 0.6),
+            "Fly" => (Fly(), 0.5),
             "Gold" => (Gold(), 0.8),
             "Jump" => (Jump(), 0.55),
             "Menu" => (Menu(), 0.8),
