@@ -43,7 +43,7 @@ public partial class OptionPopup
         else if (GameManager.Instance.GetDesData(gameData).Length == 0) ShowMessage("LoadDataFail");
         else
         {
-            var popup = PopupManager.Instance.Show<LoadDataSuccessPopup>();
+            var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("OptionPopup:: OnFinishedLoadDataFromServer");
             if (popup == null) return;
             popup.Init(gameData);
             popup.SetOnClickConfirmCallback(OnClickLoadDataApply);
@@ -81,5 +81,5 @@ public partial class OptionPopup
     /// <summary>The network and the game service; each failing check shows its own notice.</summary>
     static bool CheckService() => GameManager.Instance.CheckNetwork(true) && PluginManager.Instance.CheckConnectServer(true);
 
-    void ShowLoadingPopup() => PopupManager.Instance.Show<LoadingPopup>()?.SetTimeoutCallback(ShowTimeOutPopup);
+    void ShowLoadingPopup() => PopupOpen.ShowOrWarn<LoadingPopup>("OptionPopup:: ShowLoadingPopup")?.SetTimeoutCallback(ShowTimeOutPopup);
 }

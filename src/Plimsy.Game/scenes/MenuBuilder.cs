@@ -58,9 +58,12 @@ static class MenuBuilder
         });
     }
 
+    /// <summary>The panel's captions; the popups' body text is held to at least this size.</summary>
+    public const int CAPTION_FONT_SIZE = 38;
+
     static UILabel Caption(Transform parent, string name, float x)
     {
-        var label = SceneKit.Label(SceneKit.Object(name, parent, x, 50f), 38, DEPTH + 2, 220, 52, CAPTION);
+        var label = SceneKit.Label(SceneKit.Object(name, parent, x, 50f), CAPTION_FONT_SIZE, DEPTH + 2, 220, 52, CAPTION);
         label.effectStyle = UILabelEffect.Outline;
         label.effectColor = CAPTION_OUTLINE;
         return label;
