@@ -28,6 +28,11 @@ static class Program
             Console.WriteLine(Usage.TEXT);
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine("Plimsy " + Application.version);
+            return 0;
+        }
         if (!Directory.Exists(DesktopHost.assetsFolder))
         {
             Console.Error.WriteLine("Plimsy: the assets folder is missing: " + DesktopHost.assetsFolder);
@@ -38,6 +43,11 @@ static class Program
         {
             Console.Error.WriteLine("Plimsy: cannot use the data folder " + options.dataDir + ": " + e.Message);
             return 1;
+        }
+        catch (Plimsy.Platform.Phone.ScenarioException e)
+        {
+            Console.Error.WriteLine("Plimsy: " + e.Message);
+            return 2;
         }
 
         using var folderLock = DataFolderLock.TryAcquire(Application.persistentDataPath);

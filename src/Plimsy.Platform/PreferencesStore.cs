@@ -128,7 +128,7 @@ public sealed class PreferencesStore
     public bool Save()
     {
         EnsureLoaded();
-        bool saved = AtomicFile.Write(m_filePath, m_tempPath, m_backupPath, m_file.Write(m_values), m_mainFileGood);
+        bool saved = AtomicFile.TryWrite(m_filePath, m_tempPath, m_backupPath, m_file.Write(m_values), m_mainFileGood);
         // what was just written was read back byte for byte, so it may become the backup next time
         if (saved) m_mainFileGood = true;
         else Log.Warning("PreferencesStore:: Save - write failed. path: " + m_filePath);

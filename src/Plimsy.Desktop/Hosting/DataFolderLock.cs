@@ -11,11 +11,14 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FILE_NAME = "plimsy.lock";
 
-    readonly FileStream m_file;
+    readonly FileStream? m_file;
 
-    DataFolderLock(FileStream file) => m_file = file;
+    DataFolderLock(FileStream? file) => m_file = file;
 
-    /// <summary>The lock of the folder, or null when another process holds it.</summary>
+    /// <summary>
+    /// The lock of the folder, or null when another process holds it. A folder where no lock file can be
+    /// made cannot take saves either: the game runs unlocked and the failed saves tell the player.
+    /// </summary>
     public static DataFolderLock? TryAcquire(string dataFolder)
     {
         string path = Path.Combine(dataFolder, FILE_NAME);
@@ -30,7 +33,12 @@ public sealed class DataFolderLock : IDisposable
         {
             return null;
         }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning("DataFolderLock:: TryAcquire - no lock file can be made, running unlocked. path: " + path + " - " + e.Message);
+            return new DataFolderLock(null);
+        }
     }
 
-    public void Dispose() => m_file.Dispose();
+    public void Dispose() => m_file?.Dispose();
 }

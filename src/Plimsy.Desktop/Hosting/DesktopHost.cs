@@ -23,10 +23,12 @@ public static class DesktopHost
         else Log.SetSinks(new StandardErrorLogSink());
         Application.SetBackend(new DesktopApplicationBackend());
         Application.platform = o.platform;
+        Application.isRealTime = !o.isFixedStep;
+        // the command line's locale wins over the phone scenario's
+        PhoneSetup.Install(o);
         if (o.language != null) Application.systemLanguage = o.language;
         if (o.country != null) Plimsy.Platform.DeviceLocale.countryCode = o.country;
         if (o.seed is int seed) Engine.Random.InitState(seed);
-        Application.isRealTime = !o.isFixedStep;
         DebugOptions.showDebugPanel = o.debugPanel;
 
         Resources.SetRoot(assetsFolder);
@@ -41,6 +43,7 @@ public static class DesktopHost
         var prefetch = AssetPrefetch.Start();
         using var game = new PlimsyGame(o, startScene, stats, prefetch);
         game.Run();
+        game.SaveHostSettings();
         return new RunResult(game.framesPresented, game.startupSeconds, stats);
     }
 }

@@ -1,6 +1,7 @@
 using Plimsy.Engine;
+using Plimsy.Platform;
 
-namespace Plimsy.Tests.Engine;
+namespace Plimsy.Tests.Platform;
 
 /// <summary>The writer every saved file goes through (saves, the phone's account, records): what it refuses and what it keeps.</summary>
 public sealed class AtomicFileTests : IDisposable
@@ -20,10 +21,10 @@ public sealed class AtomicFileTests : IDisposable
     public void The_replaced_file_becomes_the_backup_only_when_asked()
     {
         string path = File_("a.json");
-        Assert.True(AtomicFile.Write(path, "one"u8));
-        Assert.True(AtomicFile.Write(path, "two"u8));
+        Assert.True(AtomicFile.TryWrite(path, "one"u8, keepBackup: false));
+        Assert.True(AtomicFile.TryWrite(path, "two"u8, keepBackup: false));
         Assert.False(File.Exists(path + AtomicFile.BACKUP_SUFFIX));
-        Assert.True(AtomicFile.Write(path, "three"u8, keepBackup: true));
+        Assert.True(AtomicFile.TryWrite(path, "three"u8, keepBackup: true));
         Assert.Equal("three", File.ReadAllText(path));
         Assert.Equal("two", File.ReadAllText(path + AtomicFile.BACKUP_SUFFIX));
         Assert.False(File.Exists(path + AtomicFile.TEMP_SUFFIX));
@@ -33,7 +34,7 @@ public sealed class AtomicFileTests : IDisposable
     public void A_missing_folder_is_made()
     {
         string path = Path.Combine(m_folder, "deeper", "b.json");
-        Assert.True(AtomicFile.Write(path, "x"u8));
+        Assert.True(AtomicFile.TryWrite(path, "x"u8, keepBackup: false));
         Assert.Equal("x", File.ReadAllText(path));
     }
 
@@ -41,12 +42,12 @@ public sealed class AtomicFileTests : IDisposable
     public void A_folder_or_a_FIFO_at_the_path_is_refused_and_left_alone()
     {
         Directory.CreateDirectory(File_("dir.json"));
-        Assert.False(AtomicFile.Write(File_("dir.json"), "x"u8));
+        Assert.False(AtomicFile.TryWrite(File_("dir.json"), "x"u8, keepBackup: false));
         Assert.True(Directory.Exists(File_("dir.json")));
         if (!OperatingSystem.IsWindows())
         {
             Plimsy.Tests.Platform.PreferencesStoreDamageTests.MakeFifo(File_("pipe.json"));
-            Assert.False(AtomicFile.Write(File_("pipe.json"), "x"u8));
+            Assert.False(AtomicFile.TryWrite(File_("pipe.json"), "x"u8, keepBackup: false));
             Assert.Equal(FileKind.Other, FileProbe.OfEntry(File_("pipe.json")));
         }
         Assert.Contains(m_log.warnings, w => w.StartsWith("AtomicFile:: Write - not a regular file, refused.", StringComparison.Ordinal));
@@ -60,7 +61,7 @@ public sealed class AtomicFileTests : IDisposable
         File.WriteAllText(victim, "keep me");
         File.CreateSymbolicLink(path, victim);
         File.CreateSymbolicLink(path + AtomicFile.TEMP_SUFFIX, victim);
-        Assert.True(AtomicFile.Write(path, "new"u8, keepBackup: true));
+        Assert.True(AtomicFile.TryWrite(path, "new"u8, keepBackup: true));
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Equal(FileKind.Regular, FileProbe.OfEntry(path));
         Assert.Equal("new", File.ReadAllText(path));
@@ -71,8 +72,8 @@ public sealed class AtomicFileTests : IDisposable
     {
         string path = File_("d.json");
         Directory.CreateDirectory(path + AtomicFile.BACKUP_SUFFIX);
-        Assert.True(AtomicFile.Write(path, "one"u8, keepBackup: true));
-        Assert.True(AtomicFile.Write(path, "two"u8, keepBackup: true));
+        Assert.True(AtomicFile.TryWrite(path, "one"u8, keepBackup: true));
+        Assert.True(AtomicFile.TryWrite(path, "two"u8, keepBackup: true));
         Assert.Equal("two", File.ReadAllText(path));
         Assert.True(Directory.Exists(path + AtomicFile.BACKUP_SUFFIX));
     }
@@ -89,5 +90,17 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(FileReadStatus.Refused, SafeFile.TryReadAllBytes(File_("device.txt"), 100, out _));
         Assert.Equal(FileReadStatus.Missing, SafeFile.TryReadAllBytes(File_("none.txt"), 100, out _));
         Assert.Equal(FileReadStatus.Refused, SafeFile.TryReadAllBytes(File_("real.txt"), 3, out _));
+    }
+
+    [Fact]
+    public void Write_keeps_the_backup_at_the_given_path_and_throws_on_a_refusal()
+    {
+        string path = File_("e.json"), backup = File_("e-old.json");
+        AtomicFile.Write(path, "one"u8);
+        AtomicFile.Write(path, "two"u8, backup);
+        Assert.Equal(("two", "one"), (File.ReadAllText(path), File.ReadAllText(backup)));
+        Directory.CreateDirectory(File_("f.json"));
+        var error = Assert.Throws<IOException>(() => AtomicFile.Write(File_("f.json"), "x"u8));
+        Assert.Contains("not a regular file", error.Message);
     }
 }

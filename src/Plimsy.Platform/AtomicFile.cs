@@ -1,12 +1,15 @@
-namespace Plimsy.Engine;
+using Plimsy.Engine;
+
+namespace Plimsy.Platform;
 
 /// <summary>
 /// Writes a whole file so that a crash or a power cut at any moment leaves the old file or the new one:
 /// the bytes go to PATH.tmp (created new, never through whatever already sits there), are flushed, read back
 /// and compared, then renamed over PATH, and the folder is flushed after the rename. On request the file being
 /// replaced is kept as PATH.bak; the caller asks for that only when it read that file back fully good, so a
-/// damaged file never pushes a good backup out. Only regular files are replaced. Never throws; a refusal or
-/// failure is a warning and false. Allocates nothing per call once its read-back buffer has grown.
+/// damaged file never pushes a good backup out. Only regular files are replaced. <see cref="Write"/> throws
+/// what went wrong; <see cref="TryWrite(string, ReadOnlySpan{byte}, bool)"/> warns and returns false instead.
+/// Allocates nothing per call once its read-back buffer has grown.
 /// </summary>
 public static class AtomicFile
 {
@@ -23,59 +26,75 @@ public static class AtomicFile
             if (s_readBack.Length < bytes + 1) s_readBack = new byte[bytes + 1];
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> without a backup.</summary>
-    public static bool Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, false);
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/>; with a <paramref name="backupPath"/> the
+    /// regular file it replaces is kept there. Throws an IOException (or what the file system threw) when the
+    /// write is refused or fails.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
+    {
+        var failure = Core(path, path + TEMP_SUFFIX, backupPath ?? "", bytes, backupPath != null);
+        if (failure != null) throw failure;
+    }
 
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="path"/>; with <paramref name="keepBackup"/> the
     /// file it replaces becomes PATH.bak (where that name is free for it: a directory there is left alone).
+    /// False, with a warning, when the write is refused or fails.
     /// </summary>
-    public static bool Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup) =>
-        Write(path, path + TEMP_SUFFIX, path + BACKUP_SUFFIX, bytes, keepBackup);
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, bool keepBackup) =>
+        TryWrite(path, path + TEMP_SUFFIX, path + BACKUP_SUFFIX, bytes, keepBackup);
 
     /// <summary>The same with the temporary and backup names given, so a caller that saves often builds them once.</summary>
-    public static bool Write(string path, string tempPath, string backupPath, ReadOnlySpan<byte> bytes, bool keepBackup)
+    public static bool TryWrite(string path, string tempPath, string backupPath, ReadOnlySpan<byte> bytes, bool keepBackup)
+    {
+        var failure = Core(path, tempPath, backupPath, bytes, keepBackup);
+        if (failure == null) return true;
+        Log.Warning("AtomicFile:: Write - " + failure.Message);
+        return false;
+    }
+
+    static Exception? Core(string path, string tempPath, string backupPath, ReadOnlySpan<byte> bytes, bool keepBackup)
     {
         lock (s_lock)
         {
             try
             {
-                string folder = Path.GetDirectoryName(path) ?? ".";
-                if (folder.Length > 0 && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
+                string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+                if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
                 var target = FileProbe.OfEntry(path);
                 if (target is not (FileKind.Missing or FileKind.Regular or FileKind.Link))
-                    return Refuse("not a regular file", path);
-                if (!ClearTemp(tempPath)) return false;
+                    return Refusal("not a regular file", path);
+                if (ClearTemp(tempPath) is { } tempRefused) return tempRefused;
                 WriteNew(tempPath, bytes);
                 if (!ReadsBack(tempPath, bytes))
                 {
                     TryDelete(tempPath);
-                    return Refuse("the written file does not read back", tempPath);
+                    return Refusal("the written file does not read back", tempPath);
                 }
                 if (keepBackup && target == FileKind.Regular && BackupNameFree(backupPath))
                     File.Replace(tempPath, path, backupPath, true);
                 else
                     File.Move(tempPath, path, true);
-                if (folder.Length > 0) FileProbe.FlushFolder(folder);
-                return true;
+                FileProbe.FlushFolder(folder);
+                return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Log.Warning("AtomicFile:: Write - write failed. path: " + path + " - " + e.Message);
                 TryDelete(tempPath);
-                return false;
+                return new IOException("write failed. path: " + path + " - " + e.Message, e);
             }
         }
     }
 
     /// <summary>Whatever sits at the temporary name (a leftover, a planted link) goes; a folder there is refused.</summary>
-    static bool ClearTemp(string tempPath)
+    static IOException? ClearTemp(string tempPath)
     {
         var kind = FileProbe.OfEntry(tempPath);
-        if (kind == FileKind.Missing) return true;
-        if (kind == FileKind.Directory) return Refuse("a folder holds the temporary name", tempPath);
+        if (kind == FileKind.Missing) return null;
+        if (kind == FileKind.Directory) return Refusal("a folder holds the temporary name", tempPath);
         File.Delete(tempPath); // removes a link itself, never its target
-        return true;
+        return null;
     }
 
     static void WriteNew(string tempPath, ReadOnlySpan<byte> bytes)
@@ -100,11 +119,7 @@ public static class AtomicFile
         return false;
     }
 
-    static bool Refuse(string reason, string path)
-    {
-        Log.Warning("AtomicFile:: Write - " + reason + ", refused. path: " + path);
-        return false;
-    }
+    static IOException Refusal(string reason, string path) => new(reason + ", refused. path: " + path);
 
     static void TryDelete(string path)
     {

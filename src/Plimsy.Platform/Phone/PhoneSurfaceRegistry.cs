@@ -1,0 +1,27 @@
+namespace Plimsy.Platform.Phone;
+
+/// <summary>
+/// Every surface of the simulated phone, in the order of the report. Adding a surface is one line under the
+/// comment that names it (or a new comment and line at the end), so parallel work never touches the same line.
+/// </summary>
+static class PhoneSurfaceRegistry
+{
+    public static IEnumerable<IPhoneSurface> Create(PhoneServices phone)
+    {
+        // device: network reachability, locale, OS version
+        yield return new SimulatedDevice(phone);
+        // game services: availability, sign-in, players, Game Center
+        yield return new SimulatedGameServices(phone);
+        // notifications
+        yield return new SimulatedNotifications(phone);
+        // permissions and privacy
+        yield return new SimulatedPermissions(phone);
+        yield return new SimulatedPrivacy(phone);
+        // ads
+        // billing
+        // StoreKit
+        // achievements and leaderboards
+        // cloud: saved games, key-value store
+        // gallery and sharing
+    }
+}
