@@ -18,6 +18,7 @@ static class Program
     static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--child") return RunChild(args[1]);
+        if (args.Length == 1 && args[0] == "save") return SaveBench.Run();
         var figures = new Dictionary<string, List<Dictionary<string, double>>>();
         foreach (var mode in new[] { "engine-headless", "engine-window", "bare-window", "game-headless", "game-window" })
         {

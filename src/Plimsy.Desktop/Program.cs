@@ -5,8 +5,15 @@ namespace Plimsy.Desktop;
 
 static class Program
 {
+    public const int EXIT_ALREADY_RUNNING = 3;
+    public const int EXIT_OUTPUT_NOT_WRITTEN = 4;
+
     public static int Main(string[] args)
     {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception) Log.Exception(exception, "Plimsy:: unhandled");
+        };
         DesktopOptions options;
         try { options = CommandLineParser.Parse(args); }
         catch (CommandLineException e)
@@ -19,6 +26,11 @@ static class Program
         if (options.help)
         {
             Console.WriteLine(Usage.TEXT);
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.WriteLine("Plimsy " + Application.version);
             return 0;
         }
         if (!Directory.Exists(DesktopHost.assetsFolder))
@@ -38,20 +50,27 @@ static class Program
             return 2;
         }
 
+        using var folderLock = DataFolderLock.TryAcquire(Application.persistentDataPath);
+        if (folderLock == null) return AlreadyRunning(options);
+
         Plimsy.Game.GameScenes.RegisterAll();
         GalleryScene.Register();
         RunResult result;
         try { result = DesktopHost.Run(options, options.gallery ? GalleryScene.INDEX : 0); }
-        catch (Exception e) when (!options.headless)
+        catch (Exception e)
         {
-            Console.Error.WriteLine("Plimsy: could not open the window: " + e.Message);
+            Log.Exception(e, "Plimsy:: Main");
+            bool crashed = options.headless || DesktopHost.windowOpened;
+            Console.Error.WriteLine(crashed
+                ? "Plimsy: the game stopped on an unexpected error (details in " + DesktopHost.logPath + "): " + e.Message
+                : "Plimsy: could not open the window: " + e.Message);
             return 1;
         }
 
         foreach (var shot in options.screenshots)
             if (shot.frame > result.framesRun)
                 Log.Warning("Plimsy:: --screenshot " + shot.frame + " not taken: the run ended after " + result.framesRun + " frames");
-        if (options.reportPath != null) RunReportWriter.Write(options.reportPath, result.framesRun);
+        if (options.reportPath is { } reportPath) OutputFailures.Try("--report", reportPath, () => RunReportWriter.Write(reportPath, result.framesRun));
         if (result.stats != null)
         {
             Console.WriteLine(result.stats.Summarise().Format(options.headless ? "headless" : "window"));
@@ -60,6 +79,17 @@ static class Program
             if (!options.headless) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "start-up to first presented frame: {0:F3} s", result.startupSeconds));
         }
         Log.Info("Plimsy:: exit after " + result.framesRun + " frames");
-        return 0;
+        return OutputFailures.any ? EXIT_OUTPUT_NOT_WRITTEN : 0;
+    }
+
+    /// <summary>Two copies on one data folder would overwrite each other's records: the second one leaves.</summary>
+    static int AlreadyRunning(DesktopOptions options)
+    {
+        string message = "The game is already running with the data folder " + Application.persistentDataPath + ".";
+        Log.Warning("Plimsy:: Main - " + message);
+        Console.Error.WriteLine("Plimsy: " + message);
+        // a player's launch gets it in a window; automation (a frame limit, no window) reads stderr
+        if (!options.headless && options.frames == 0) MessageBox.Show("Plimsy", message);
+        return EXIT_ALREADY_RUNNING;
     }
 }

@@ -8,54 +8,71 @@ namespace Plimsy.Platform;
 /// <summary>
 /// The on-disk form of the preferences: a JSON array of entries {"key", "value", "mac"}, the MAC being the
 /// lower-case hex HMAC-SHA256 of the key's UTF-8 length (4 bytes, big-endian), the key and the value.
-/// Anything in a file that parses but is not exactly such an entry counts as altered.
+/// A file that does not parse, or parses into anything but such entries (or into an entry its owner's check
+/// refuses), is damaged: it cannot be trusted for any entry, so the backup is read instead. A signature that
+/// fails, or a key given twice, is altered data: the entries are read and the change is reported.
 /// </summary>
-static class PreferencesFile
+sealed class PreferencesFile
 {
     public enum Status { Missing, Unreadable, Read }
 
-    public readonly record struct Outcome(Status status, bool altered);
+    public readonly record struct Outcome(Status status, bool altered)
+    {
+        /// <summary>Read back fully good: the only kind of file that may become the backup.</summary>
+        public bool good => status == Status.Read && !altered;
+    }
 
     const string KEY = "key";
     const string VALUE = "value";
     const string MAC = "mac";
+    const int MAC_BYTES = 32;
 
-    public static byte[] Write(Dictionary<string, string> values, byte[] macKey, JsonWriterOptions options)
+    static readonly JsonWriterOptions s_writerOptions = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    readonly byte[] m_macKey;
+    readonly ArrayBufferWriter<byte> m_buffer = new(4096);
+    readonly Utf8JsonWriter m_writer;
+    byte[] m_macInput = new byte[1024];
+
+    public PreferencesFile(byte[] macKey)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, options))
-        {
-            writer.WriteStartArray();
-            foreach (var (key, value) in values)
-            {
-                writer.WriteStartObject();
-                writer.WriteString(KEY, key);
-                writer.WriteString(VALUE, value);
-                writer.WriteString(MAC, Mac(macKey, key, value));
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
-        }
-        return buffer.WrittenSpan.ToArray();
+        m_macKey = macKey;
+        m_writer = new Utf8JsonWriter(m_buffer, s_writerOptions);
     }
 
-    /// <summary>Reads the entries of <paramref name="path"/> into <paramref name="values"/>; never throws.</summary>
-    public static Outcome TryRead(string path, byte[] macKey, Dictionary<string, string> values)
+    /// <summary>The file's bytes for these entries; valid until the next call. Allocates nothing once its buffers have grown.</summary>
+    public ReadOnlySpan<byte> Write(Dictionary<string, string> values)
     {
-        byte[] bytes;
-        try
+        m_buffer.ResetWrittenCount();
+        m_writer.Reset(m_buffer);
+        Span<char> mac = stackalloc char[MAC_BYTES * 2];
+        m_writer.WriteStartArray();
+        foreach (var (key, value) in values)
         {
-            if (!File.Exists(path)) return new Outcome(Status.Missing, false);
-            bytes = File.ReadAllBytes(path);
+            m_writer.WriteStartObject();
+            m_writer.WriteString(KEY, key);
+            m_writer.WriteString(VALUE, value);
+            WriteMac(key, value, mac);
+            m_writer.WriteString(MAC, mac);
+            m_writer.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new Outcome(Status.Unreadable, false);
-        }
-        return Parse(bytes, macKey, values);
+        m_writer.WriteEndArray();
+        m_writer.Flush();
+        return m_buffer.WrittenSpan;
     }
 
-    public static Outcome Parse(byte[] bytes, byte[] macKey, Dictionary<string, string> values)
+    public static Outcome Parse(byte[] bytes, byte[] macKey, Dictionary<string, string> values, Func<string, string, bool>? entryCheck = null) =>
+        new PreferencesFile(macKey).Parse(bytes, values, entryCheck);
+
+    /// <summary>Reads the entries into <paramref name="values"/>; a damaged file leaves it empty. Never throws.</summary>
+    public Outcome Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, string> values, Func<string, string, bool>? entryCheck)
+    {
+        var outcome = ParseEntries(bytes, values, entryCheck);
+        if (outcome.status != Status.Read) values.Clear();
+        return outcome;
+    }
+
+    Outcome ParseEntries(ReadOnlyMemory<byte> bytes, Dictionary<string, string> values, Func<string, string, bool>? entryCheck)
     {
         JsonDocument document;
         try { document = JsonDocument.Parse(bytes); }
@@ -63,16 +80,23 @@ static class PreferencesFile
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Array) return new Outcome(Status.Read, true);
+            if (root.ValueKind != JsonValueKind.Array) return new Outcome(Status.Unreadable, false);
             bool altered = false;
             foreach (var entry in root.EnumerateArray())
             {
-                if (!TryReadEntry(entry, out var key, out var value, out var mac)) { altered = true; continue; }
-                if (!MacMatches(macKey, key, value, mac)) altered = true;
+                if (!TryReadEntry(entry, out var key, out var value, out var mac)) return new Outcome(Status.Unreadable, false);
+                if (entryCheck != null && !SafeCheck(entryCheck, key, value)) return new Outcome(Status.Unreadable, false);
+                if (!MacMatches(key, value, mac)) altered = true;
                 if (!values.TryAdd(key, value)) altered = true; // a written file never repeats a key
             }
             return new Outcome(Status.Read, altered);
         }
+    }
+
+    static bool SafeCheck(Func<string, string, bool> check, string key, string value)
+    {
+        try { return check(key, value); }
+        catch (Exception e) when (e is not OutOfMemoryException) { return false; }
     }
 
     static bool TryReadEntry(JsonElement entry, out string key, out string value, out string mac)
@@ -101,22 +125,37 @@ static class PreferencesFile
         return true;
     }
 
-    static bool MacMatches(byte[] macKey, string key, string value, string mac)
+    bool MacMatches(string key, string value, string mac)
     {
-        string expected = Mac(macKey, key, value);
-        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.UTF8.GetBytes(mac));
+        Span<char> expected = stackalloc char[MAC_BYTES * 2];
+        WriteMac(key, value, expected);
+        return mac.Length == expected.Length && CryptographicOperations.FixedTimeEquals(
+            MemoryMarshalBytes(expected), MemoryMarshalBytes(mac.AsSpan()));
     }
 
-    public static string Mac(byte[] macKey, string key, string value)
+    static ReadOnlySpan<byte> MemoryMarshalBytes(ReadOnlySpan<char> text) => System.Runtime.InteropServices.MemoryMarshal.AsBytes(text);
+
+    void WriteMac(string key, string value, Span<char> hex)
     {
         int keyLength = Encoding.UTF8.GetByteCount(key);
-        byte[] data = new byte[4 + keyLength + Encoding.UTF8.GetByteCount(value)];
+        int total = 4 + keyLength + Encoding.UTF8.GetByteCount(value);
+        if (m_macInput.Length < total) m_macInput = new byte[Math.Max(total, m_macInput.Length * 2)];
+        var data = m_macInput.AsSpan(0, total);
         data[0] = (byte)(keyLength >> 24);
         data[1] = (byte)(keyLength >> 16);
         data[2] = (byte)(keyLength >> 8);
         data[3] = (byte)keyLength;
-        Encoding.UTF8.GetBytes(key, 0, key.Length, data, 4);
-        Encoding.UTF8.GetBytes(value, 0, value.Length, data, 4 + keyLength);
-        return Convert.ToHexStringLower(HMACSHA256.HashData(macKey, data));
+        Encoding.UTF8.GetBytes(key, data[4..]);
+        Encoding.UTF8.GetBytes(value, data[(4 + keyLength)..]);
+        Span<byte> hash = stackalloc byte[MAC_BYTES];
+        HMACSHA256.HashData(m_macKey, data, hash);
+        Convert.TryToHexStringLower(hash, hex, out _);
+    }
+
+    public static string Mac(byte[] macKey, string key, string value)
+    {
+        Span<char> hex = stackalloc char[MAC_BYTES * 2];
+        new PreferencesFile(macKey).WriteMac(key, value, hex);
+        return new string(hex);
     }
 }

@@ -1,31 +1,36 @@
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Plimsy.Engine;
 
 namespace Plimsy.Platform;
 
 /// <summary>
 /// Strings by key in "preferences.json" of the data folder, each entry signed with an HMAC-SHA256 over its
-/// key and value. A save writes a temporary file, flushes it to the disk and renames it over the old file,
-/// which stays behind as "preferences.json.bak"; a crash at any moment leaves the old or the new file whole.
-/// A file that does not parse gives way to the backup. An entry whose signature fails raises
-/// <see cref="onAlteredData"/>; its value is still read (the game decides what a tampered save may do).
+/// key and value, written through <see cref="AtomicFile"/>: a crash at any moment leaves the old or the new
+/// file whole, and the file being replaced becomes "preferences.json.bak" only when it was read back fully
+/// good. A main file that is damaged (it does not parse, or does not hold exactly signed entries that pass
+/// the owner's <see cref="entryCheck"/>) gives way to the backup. An entry whose signature fails raises
+/// <see cref="onAlteredData"/>; its value is still read (the game decides what a tampered save may do), and
+/// a signed mark keeps the report standing across later saves and starts until everything is deleted.
 /// The file is read on first use.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FILE_NAME = "preferences.json";
-    public const string BACKUP_SUFFIX = ".bak";
+    public const string BACKUP_SUFFIX = AtomicFile.BACKUP_SUFFIX;
     public const string TEMP_SUFFIX = AtomicFile.TEMP_SUFFIX;
+    /// <summary>The entry that remembers altered data; signed like every other, so re-signing cannot drop it.</summary>
+    public const string ALTERED_MARK_KEY = "PreferencesStore.alteredData";
+    /// <summary>Far beyond any real save; a larger file is refused unread.</summary>
+    public const int MAX_FILE_BYTES = 1024 * 1024;
+    const int WARM_BUFFER_BYTES = 4096;
 
-    static readonly JsonWriterOptions s_writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static PreferencesStore? s_instance;
 
-    readonly string m_folder;
-    readonly byte[] m_macKey;
+    readonly string m_filePath;
+    readonly string m_tempPath;
+    readonly string m_backupPath;
+    readonly PreferencesFile m_file;
     readonly Dictionary<string, string> m_values = new(StringComparer.Ordinal);
+    Func<string, string, bool>? m_entryCheck;
     bool m_loaded;
     bool m_mainFileGood;
     bool m_alteredDataDetected;
@@ -33,8 +38,10 @@ public sealed class PreferencesStore
 
     public PreferencesStore(string folder, byte[] macKey)
     {
-        m_folder = folder;
-        m_macKey = macKey;
+        m_file = new PreferencesFile(macKey);
+        m_filePath = Path.Combine(folder, FILE_NAME);
+        m_tempPath = m_filePath + TEMP_SUFFIX;
+        m_backupPath = m_filePath + BACKUP_SUFFIX;
     }
 
     /// <summary>The store of the data folder, with the key of the security settings.</summary>
@@ -44,9 +51,33 @@ public sealed class PreferencesStore
         set => s_instance = value;
     }
 
-    public string filePath => Path.Combine(m_folder, FILE_NAME);
-    public string backupPath => filePath + BACKUP_SUFFIX;
+    public string filePath => m_filePath;
+    public string backupPath => m_backupPath;
     public bool alteredDataDetected { get { EnsureLoaded(); return m_alteredDataDetected; } }
+
+    /// <summary>
+    /// The owner's test of an entry's value (key, value -> readable); a file holding an entry it refuses is
+    /// damaged. Set before the first read; set later, the entries read so far are tested at once and a file
+    /// that fails is read again, its backup in its place.
+    /// </summary>
+    public Func<string, string, bool>? entryCheck
+    {
+        get => m_entryCheck;
+        set
+        {
+            if (m_entryCheck == value) return;
+            m_entryCheck = value;
+            if (!m_loaded || value == null) return;
+            foreach (var (key, text) in m_values)
+            {
+                if (value(key, text)) continue;
+                m_loaded = false;
+                m_values.Clear();
+                EnsureLoaded();
+                return;
+            }
+        }
+    }
 
     /// <summary>Raised when stored data fails its signature; a listener added after that is called at once.</summary>
     public event Action onAlteredData
@@ -58,7 +89,6 @@ public sealed class PreferencesStore
         }
         remove => m_onAlteredData -= value;
     }
-
     public string GetString(string key, string defaultValue = "")
     {
         EnsureLoaded();
@@ -98,47 +128,47 @@ public sealed class PreferencesStore
     public bool Save()
     {
         EnsureLoaded();
-        string path = filePath;
-        try
-        {
-            byte[] bytes = PreferencesFile.Write(m_values, m_macKey, s_writerOptions);
-            // a main file that did not parse must not push the good backup out
-            AtomicFile.Write(path, bytes, m_mainFileGood ? backupPath : null);
-            m_mainFileGood = true;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Warning("PreferencesStore:: Save - write failed. path: " + path + " - " + e.Message);
-            return false;
-        }
+        bool saved = AtomicFile.TryWrite(m_filePath, m_tempPath, m_backupPath, m_file.Write(m_values), m_mainFileGood);
+        // what was just written was read back byte for byte, so it may become the backup next time
+        if (saved) m_mainFileGood = true;
+        else Log.Warning("PreferencesStore:: Save - write failed. path: " + m_filePath);
+        return saved;
     }
 
     void EnsureLoaded()
     {
         if (m_loaded) return;
         m_loaded = true;
-        var main = PreferencesFile.TryRead(filePath, m_macKey, m_values);
-        m_mainFileGood = main.status == PreferencesFile.Status.Read;
+        var main = Read(m_filePath);
+        m_mainFileGood = main.good;
         var outcome = main;
         if (main.status != PreferencesFile.Status.Read)
         {
             if (main.status == PreferencesFile.Status.Unreadable)
-                Log.Warning("PreferencesStore:: Load - file does not parse, reading the backup. path: " + filePath);
-            m_values.Clear();
-            outcome = PreferencesFile.TryRead(backupPath, m_macKey, m_values);
+                Log.Warning("PreferencesStore:: Load - file does not parse, reading the backup. path: " + m_filePath);
+            outcome = Read(m_backupPath);
             if (outcome.status == PreferencesFile.Status.Unreadable)
-            {
-                Log.Warning("PreferencesStore:: Load - backup does not parse either, starting empty. path: " + backupPath);
-                m_values.Clear();
-            }
+                Log.Warning("PreferencesStore:: Load - backup does not parse either, starting empty. path: " + m_backupPath);
         }
-        if (outcome.status == PreferencesFile.Status.Read && outcome.altered) RaiseAltered();
+        if (outcome.altered || m_values.ContainsKey(ALTERED_MARK_KEY)) RaiseAltered();
+        // the first save often comes in the frame a run ends: its one-time costs (buffers, the signing and
+        // writing code's first run) are paid here, at start-up, instead
+        AtomicFile.Reserve(Math.Max(m_file.Write(m_values).Length * 2, WARM_BUFFER_BYTES));
+    }
+
+    PreferencesFile.Outcome Read(string path)
+    {
+        m_values.Clear();
+        var status = SafeFile.TryReadAllBytes(path, MAX_FILE_BYTES, out var bytes);
+        if (status == FileReadStatus.Missing) return new PreferencesFile.Outcome(PreferencesFile.Status.Missing, false);
+        if (status != FileReadStatus.Read) return new PreferencesFile.Outcome(PreferencesFile.Status.Unreadable, false);
+        return m_file.Parse(bytes, m_values, m_entryCheck);
     }
 
     void RaiseAltered()
     {
         m_alteredDataDetected = true;
+        m_values[ALTERED_MARK_KEY] = "true";
         Log.Warning("PreferencesStore:: Load - stored data was altered.");
         try { m_onAlteredData?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "PreferencesStore:: onAlteredData"); }

@@ -6,8 +6,9 @@ namespace Plimsy.Platform;
 
 /// <summary>
 /// The two secrets of the saves: the key that signs the preferences file and the password of the cloud
-/// payload. Each is taken from its environment variable, else from "security.json" in the data folder
-/// (members "preferencesMacKey" and "savePassword"), else from its default. The password must be the same in
+/// payload. Each is taken from its environment variable, else from "security.json" beside the executable
+/// (members "preferencesMacKey" and "savePassword"), else from its default; never from the player's data
+/// folder, where a player could choose the key that signs their own save. The password must be the same in
 /// every build that reads another's cloud saves. Values are never logged.
 /// </summary>
 public sealed class SaveSecuritySettings
@@ -17,8 +18,6 @@ public sealed class SaveSecuritySettings
     public const string MAC_KEY_VARIABLE = "PLIMSY_PREFERENCES_MAC_KEY";
     public const string SAVE_PASSWORD_VARIABLE = "PLIMSY_SAVE_PASSWORD";
     public const string FILE_NAME = "security.json";
-
-    static SaveSecuritySettings? s_current;
 
     public SaveSecuritySettings(string preferencesMacKey, string savePassword)
     {
@@ -30,22 +29,33 @@ public sealed class SaveSecuritySettings
     public string savePassword { get; }
     public byte[] preferencesMacKeyBytes => Encoding.UTF8.GetBytes(preferencesMacKey);
 
-    /// <summary>The settings of this process, read from the data folder on first use.</summary>
+    const int MAX_FILE_BYTES = 64 * 1024;
+
+    static SaveSecuritySettings? s_current;
+
+    /// <summary>Where the settings file is looked for: the folder of the installed game.</summary>
+    public static string installFolder => AppContext.BaseDirectory;
+
+    /// <summary>The settings of this process, read on first use.</summary>
     public static SaveSecuritySettings current
     {
-        get => s_current ??= Load(Application.persistentDataPath);
+        get => s_current ??= Load(installFolder);
         set => s_current = value;
     }
 
-    public static SaveSecuritySettings Load(string dataFolder)
+    /// <summary>Forgets the settings read, so the next use reads them again.</summary>
+    public static void Reset() => s_current = null;
+
+    /// <summary>The settings from the environment and from the settings file of <paramref name="settingsFolder"/>.</summary>
+    public static SaveSecuritySettings Load(string settingsFolder)
     {
         string? fileMacKey = null, filePassword = null;
-        string path = Path.Combine(dataFolder, FILE_NAME);
+        string path = Path.Combine(settingsFolder, FILE_NAME);
         try
         {
-            if (File.Exists(path))
+            if (SafeFile.TryReadAllText(path, MAX_FILE_BYTES, out string text) == FileReadStatus.Read)
             {
-                using var document = JsonDocument.Parse(File.ReadAllText(path));
+                using var document = JsonDocument.Parse(text);
                 if (document.RootElement.ValueKind == JsonValueKind.Object)
                 {
                     fileMacKey = ReadString(document.RootElement, "preferencesMacKey");

@@ -5,7 +5,7 @@ namespace Plimsy.SaveStress;
 
 /// <summary>
 /// The parent: starts this program as a child saving into a temporary folder, kills it after a seeded
-/// random delay, and checks the folder holds the last confirmed save or the one after it.
+/// random delay, and checks the folder holds the last confirmed save or the one after it, member by member.
 /// </summary>
 static class KillLoop
 {
@@ -18,7 +18,7 @@ static class KillLoop
         var random = new System.Random(options.seed);
         var clock = Stopwatch.StartNew();
         int bad = 0, killsDuringSave = 0;
-        int expectedStart = 0, saves = 0;
+        int expectedStart = -1, saves = 0;
         try
         {
             for (int kill = 1; kill <= options.kills; kill++)
@@ -30,40 +30,42 @@ static class KillLoop
                     Console.WriteLine($"kill {kill}: child failed: {outcome.failure}");
                     continue;
                 }
-                if (outcome.startGold != expectedStart)
+                if (outcome.startRound != expectedStart)
                 {
                     bad++;
-                    Console.WriteLine($"kill {kill}: child started from gold {outcome.startGold}, expected {expectedStart}");
+                    Console.WriteLine($"kill {kill}: child started from round {outcome.startRound}, expected {expectedStart}");
                 }
-                int confirmed = Math.Max(outcome.lastConfirmed, outcome.startGold);
+                int confirmed = Math.Max(outcome.lastConfirmed, outcome.startRound);
                 var reading = SaveCheck.Read(folder);
-                bool hasExpectedSave = reading.hasSave || confirmed == 0;
-                bool inRange = reading.gold == confirmed || reading.gold == confirmed + 1;
-                if (reading.fault != null || reading.altered || !hasExpectedSave || !inRange)
+                int onDisk = !reading.hasSave ? -1
+                    : reading.state == SaveState.Expected(confirmed + 1) ? confirmed + 1
+                    : confirmed >= 0 && reading.state == SaveState.Expected(confirmed) ? confirmed : int.MinValue;
+                if (reading.fault != null || reading.altered || onDisk == int.MinValue || (onDisk == -1 && confirmed != -1))
                 {
                     bad++;
-                    Console.WriteLine($"kill {kill}: bad save: has {reading.hasSave}, gold {reading.gold}, confirmed {confirmed}, altered {reading.altered}, fault {reading.fault}");
+                    Console.WriteLine($"kill {kill}: bad save: has {reading.hasSave}, confirmed {confirmed}, altered {reading.altered}, fault {reading.fault}, read {reading.state}");
+                    onDisk = reading.state.Round();
                 }
-                if (reading.gold == confirmed + 1) killsDuringSave++;
-                saves += reading.gold - outcome.startGold;
-                expectedStart = reading.gold;
+                if (onDisk == confirmed + 1 && reading.hasSave) killsDuringSave++;
+                saves += Math.Max(0, onDisk - outcome.startRound);
+                expectedStart = onDisk;
             }
         }
         finally
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
-        Console.WriteLine($"kills: {options.kills}, bad outcomes: {bad}, saves: {saves}, kills right after an unconfirmed save: {killsDuringSave}, seconds: {clock.Elapsed.TotalSeconds:F1}");
+        Console.WriteLine($"kills: {options.kills}, bad outcomes: {bad}, members checked: 15, saves: {saves}, kills right after an unconfirmed save: {killsDuringSave}, seconds: {clock.Elapsed.TotalSeconds:F1}");
         return bad == 0 ? 0 : 1;
     }
 
-    readonly record struct ChildOutcome(int startGold, int lastConfirmed, string? failure);
+    readonly record struct ChildOutcome(int startRound, int lastConfirmed, string? failure);
 
     static ChildOutcome RunChild(string folder, int delayMs)
     {
         var info = ChildStartInfo(folder);
         using var child = Process.Start(info) ?? throw new InvalidOperationException("the child did not start");
-        int startGold = -1, lastConfirmed = 0;
+        int startRound = -1, lastConfirmed = -1;
         string? failure = null;
         var ready = new ManualResetEventSlim();
         var lines = new object();
@@ -72,7 +74,7 @@ static class KillLoop
             if (e.Data == null) return;
             lock (lines)
             {
-                if (e.Data.StartsWith("ready ", StringComparison.Ordinal)) { startGold = int.Parse(e.Data[6..]); ready.Set(); }
+                if (e.Data.StartsWith("ready ", StringComparison.Ordinal)) { startRound = int.Parse(e.Data[6..]); ready.Set(); }
                 else if (e.Data.StartsWith("saved ", StringComparison.Ordinal)) lastConfirmed = int.Parse(e.Data[6..]);
                 else failure = e.Data;
             }
@@ -81,7 +83,7 @@ static class KillLoop
         if (!ready.Wait(TimeSpan.FromSeconds(30)))
         {
             child.Kill(true);
-            return new ChildOutcome(0, 0, "no ready line");
+            return new ChildOutcome(-1, -1, "no ready line");
         }
         Thread.Sleep(delayMs);
         try { child.Kill(true); } catch (InvalidOperationException) { }
@@ -89,7 +91,7 @@ static class KillLoop
         lock (lines)
         {
             if (failure == null && child.ExitCode == 1) failure = "save loop stopped";
-            return new ChildOutcome(startGold, lastConfirmed, failure);
+            return new ChildOutcome(startRound, lastConfirmed, failure);
         }
     }
 

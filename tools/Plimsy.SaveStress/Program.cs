@@ -1,13 +1,16 @@
 namespace Plimsy.SaveStress;
 
 /// <summary>
-/// Kills a process that saves in a loop, again and again, and checks after every kill that the save on disk
-/// is the last one confirmed or the one being written, never lost, partial or altered.
-///   Plimsy.SaveStress [--kills N] [--seed S] [--max-delay-ms M]   parent: runs the children, exits 1 on any bad outcome
-///   Plimsy.SaveStress --child DIR                                  child: saves into DIR until killed
+/// Tries the saves the way a hostile machine would. Each mode prints its figures and exits 1 on any bad outcome.
+///   Plimsy.SaveStress [kill] [--kills N] [--seed S] [--max-delay-ms M]   kills a saving child again and again
+///   Plimsy.SaveStress bytes [--stride K]                                every single-byte change of a five-run save (every K-th byte)
+///   Plimsy.SaveStress fuzz [--cases N] [--seed S]                       random and mutated input to every reader
+///   Plimsy.SaveStress --child DIR                                       the saving child of the kill mode
 /// </summary>
 static class Program
 {
+    const string USAGE = "usage: Plimsy.SaveStress [kill|bytes|fuzz] [--kills N] [--seed S] [--max-delay-ms M] [--cases N] [--stride K] | --child DIR";
+
     static int Main(string[] args)
     {
         try
@@ -16,10 +19,15 @@ static class Program
             var options = StressOptions.Parse(args);
             if (options == null)
             {
-                Console.Error.WriteLine("usage: Plimsy.SaveStress [--kills N] [--seed S] [--max-delay-ms M] | --child DIR");
+                Console.Error.WriteLine(USAGE);
                 return 2;
             }
-            return KillLoop.Run(options);
+            return options.mode switch
+            {
+                "bytes" => ByteSweep.Run(options),
+                "fuzz" => Fuzz.Run(options),
+                _ => KillLoop.Run(options),
+            };
         }
         catch (Exception e)
         {

@@ -9,13 +9,34 @@ namespace Plimsy.Desktop;
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
+    static readonly List<MonoGameVoice> s_voices = new();
+    static bool s_muted;
     bool m_failed;
 
     MonoGameAudioBackend() { }
 
     public string name => "openal";
 
-    public IAudioVoice CreateVoice() => new MonoGameVoice(this);
+    public IAudioVoice CreateVoice()
+    {
+        var voice = new MonoGameVoice(this);
+        s_voices.Add(voice);
+        return voice;
+    }
+
+    /// <summary>The host's mute (the M key, an unfocused or waiting window): every voice keeps its own volume under it.</summary>
+    public static bool muted
+    {
+        get => s_muted;
+        set
+        {
+            if (s_muted == value) return;
+            s_muted = value;
+            foreach (var voice in s_voices) voice.ApplyVolume();
+        }
+    }
+
+    internal static void Forget(MonoGameVoice voice) => s_voices.Remove(voice);
 
     /// <summary>Opens the device with a tiny probe sound and installs the backend, or the silent one.</summary>
     public static IAudioBackend Install()

@@ -26,7 +26,7 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
             if (clip.isStreamed)
             {
                 m_stream ??= new OggStream();
-                m_stream.Play(clip, volume, loop);
+                m_stream.Play(clip, heard, loop);
                 return;
             }
             if (m_instance == null || m_instanceClip != clip)
@@ -36,7 +36,7 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
                 m_instanceClip = clip;
             }
             m_instance.IsLooped = loop;
-            m_instance.Volume = Math.Clamp(volume, 0f, 1f);
+            m_instance.Volume = heard;
             m_instance.Play();
         }
         catch (Exception e)
@@ -57,11 +57,19 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
     public void SetVolume(float volume)
     {
         m_volume = Math.Clamp(volume, 0f, 1f);
+        ApplyVolume();
+    }
+
+    /// <summary>What the device plays: the voice's volume, or nothing under the host's mute.</summary>
+    float heard => MonoGameAudioBackend.muted ? 0f : Math.Clamp(m_volume, 0f, 1f);
+
+    internal void ApplyVolume()
+    {
         if (backend.failed) return;
         try
         {
-            if (m_instance != null) m_instance.Volume = m_volume;
-            m_stream?.SetVolume(m_volume);
+            if (m_instance != null) m_instance.Volume = heard;
+            m_stream?.SetVolume(heard);
         }
         catch (Exception e) { backend.Fail(e); }
     }
@@ -82,6 +90,7 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
 
     public void Dispose()
     {
+        MonoGameAudioBackend.Forget(this);
         m_silent.Dispose();
         try
         {

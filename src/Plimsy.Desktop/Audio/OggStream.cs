@@ -18,6 +18,7 @@ sealed class OggStream : IDisposable
     byte[] m_bytes = Array.Empty<byte>();
     int m_rate, m_channels;
     bool m_loop, m_ended, m_playing;
+    long m_read;
 
     public bool isPlaying => m_playing && m_instance != null && !(m_ended && m_instance.PendingBufferCount == 0);
 
@@ -26,6 +27,7 @@ sealed class OggStream : IDisposable
         Stop();
         m_reader = clip.OpenStream();
         if (m_reader == null) return;
+        m_read = 0;
         if (m_instance == null || m_rate != clip.sampleRate || m_channels != clip.channels)
         {
             m_instance?.Dispose();
@@ -79,11 +81,12 @@ sealed class OggStream : IDisposable
     void Submit()
     {
         if (m_reader == null || m_instance == null) { m_ended = true; return; }
-        int read = m_reader.ReadSamples(m_floats, 0, m_floats.Length);
+        int read = VorbisTrack.Read(m_reader, m_floats, ref m_read);
         if (read == 0 && m_loop)
         {
             m_reader.SamplePosition = 0;
-            read = m_reader.ReadSamples(m_floats, 0, m_floats.Length);
+            m_read = 0;
+            read = VorbisTrack.Read(m_reader, m_floats, ref m_read);
         }
         if (read == 0)
         {

@@ -18,6 +18,8 @@ public static class CommandLineParser
             switch (flag)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
+                case "--no-suspend": o.noSuspend = true; break;
                 case "--data-dir": o.dataDir = NotEmpty(flag, Value(args, ref i)); break;
                 case "--platform": o.platform = ParsePlatform(Value(args, ref i)); break;
                 case "--language": o.language = NotEmpty(flag, Value(args, ref i)); break;

@@ -18,7 +18,7 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before quitting; 0 runs until the player quits.</summary>
     public int frames { get; set; }
     public InputScript input { get; set; } = InputScript.Empty;
-    /// <summary>Scripted full-screen switches and resizes; left out of the usage, it is for automation.</summary>
+    /// <summary>Scripted full-screen switches and resizes, for automation.</summary>
     public WindowScript windowScript { get; set; } = WindowScript.Empty;
     public List<ScreenshotRequest> screenshots { get; } = new();
     public string? reportPath { get; set; }
@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     public bool gallery { get; set; }
     public bool debugPanel { get; set; }
     public bool help { get; set; }
+    public bool version { get; set; }
+    /// <summary>Keep running frames while the window is unfocused or minimised.</summary>
+    public bool noSuspend { get; set; }
     /// <summary>The simulated phone's scenario: a JSON file or a preset's name (null: every service works).</summary>
     public string? services { get; set; }
     /// <summary>The simulated phone's account folder (null: "phone" in the data folder).</summary>
@@ -35,4 +38,11 @@ public sealed class DesktopOptions
 
     /// <summary>Frames step exactly 1/60 s: asked for, or implied by running without a window.</summary>
     public bool isFixedStep => fixedStep || headless;
+
+    /// <summary>
+    /// The game waits while the window is away, unless asked not to or driven by a script: a fixed step,
+    /// scripted input or window changes, a frame count or screenshots must run their frames regardless.
+    /// </summary>
+    public bool suspendsWhenAway => !noSuspend && !isFixedStep && input.lastFrame == 0
+        && windowScript.actions.Count == 0 && frames == 0 && screenshots.Count == 0;
 }

@@ -9,13 +9,19 @@ public readonly record struct RunResult(int framesRun, double startupSeconds, Fr
 public static class DesktopHost
 {
     public static string assetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string logPath => Path.Combine(Application.persistentDataPath, "plimsy.log");
+    /// <summary>Set once the window and its graphics device exist, so a later failure reads as a crash, not as a window that would not open.</summary>
+    public static bool windowOpened { get; internal set; }
 
     /// <summary>Data folder, logs, platform identity, language, locale, seed and debug switches.</summary>
     public static void Configure(DesktopOptions o)
     {
         Directory.CreateDirectory(o.dataDir);
         Application.persistentDataPath = Path.GetFullPath(o.dataDir);
-        Log.SetSinks(new StandardErrorLogSink(), new FileLogSink(Path.Combine(Application.persistentDataPath, "plimsy.log")));
+        var logFile = FileLogSink.TryOpen(logPath);
+        if (logFile != null) Log.SetSinks(new StandardErrorLogSink(), logFile);
+        else Log.SetSinks(new StandardErrorLogSink());
+        Application.SetBackend(new DesktopApplicationBackend());
         Application.platform = o.platform;
         Application.isRealTime = !o.isFixedStep;
         // the command line's locale wins over the phone scenario's
@@ -37,6 +43,7 @@ public static class DesktopHost
         var prefetch = AssetPrefetch.Start();
         using var game = new PlimsyGame(o, startScene, stats, prefetch);
         game.Run();
+        game.SaveHostSettings();
         return new RunResult(game.framesPresented, game.startupSeconds, stats);
     }
 }

@@ -13,6 +13,9 @@ public sealed class FullScreenToggle
 
     public bool isFullScreen => m_windowed != null;
 
+    /// <summary>The window the player had before full screen, while full screen.</summary>
+    public WindowPlace? windowedPlace => m_windowed;
+
     /// <summary>Flips the state and returns the place the window takes next.</summary>
     public WindowPlace Toggle(WindowPlace window, WindowPlace display)
     {

@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Plimsy.Engine;
+using Plimsy.Game;
 
 namespace Plimsy.Desktop;
 
 /// <summary>
-/// The window: runs one engine frame per update at the target frame rate (or as fast as it can under a
-/// fixed step), draws the widgets, and counts presented frames for --frames and --screenshot, since with a
-/// fixed time step MonoGame may update more than once per draw.
+/// The window: runs one engine frame per presented frame at the target frame rate (or as fast as it can
+/// under a fixed step) and draws the widgets. MonoGame may update more than once per draw when it falls
+/// behind; an update waits until the last engine frame has been presented, so engine frame N is presented
+/// frame N and --input, --screenshot and --frames count the same frames. Input comes from SDL's events as
+/// they happen; while the window is away the game waits (see <see cref="HostSuspension"/>).
 /// </summary>
 public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBackend
 {
@@ -18,7 +21,10 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     readonly DesktopOptions m_options;
     readonly int m_startScene;
     readonly GraphicsDeviceManager m_graphics;
-    readonly InputMapper m_input = new();
+    readonly InputEventMapper m_events = new();
+    readonly HostSuspension m_suspension;
+    readonly HostSettings m_settings;
+    readonly string m_settingsPath;
     readonly FrameStats? m_stats;
     readonly AssetPrefetch? m_prefetch;
     readonly FullScreenToggle m_fullScreen = new();
@@ -30,6 +36,9 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     int m_targetFrameRate;
     int m_drawFailures;
     bool m_exiting;
+    bool m_awaitingPresent;
+    WindowPlace? m_lastWindowPlace;
+    string? m_overlayText;
 
     public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats, AssetPrefetch? prefetch = null)
     {
@@ -37,10 +46,13 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         m_options = options;
         m_startScene = startScene;
         m_stats = stats;
+        m_settingsPath = HostSettingsFile.PathIn(Application.persistentDataPath);
+        m_settings = HostSettingsFile.Load(m_settingsPath);
+        m_suspension = new HostSuspension(options.suspendsWhenAway);
         m_graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = WINDOW_WIDTH,
-            PreferredBackBufferHeight = WINDOW_HEIGHT,
+            PreferredBackBufferWidth = m_settings.window?.width ?? WINDOW_WIDTH,
+            PreferredBackBufferHeight = m_settings.window?.height ?? WINDOW_HEIGHT,
             SynchronizeWithVerticalRetrace = !options.fixedStep,
             HardwareModeSwitch = false,
         };
@@ -49,6 +61,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Plimsy";
+        SdlEventWatch.Install();
     }
 
     public int framesPresented => m_presented;
@@ -58,6 +71,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     protected override void Initialize()
     {
         base.Initialize();
+        DesktopHost.windowOpened = true;
+        PlaceWindow();
         FollowWindow();
         MonoGameAudioBackend.Install();
         ScreenCapture.SetBackend(this);
@@ -71,20 +86,42 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
 
     protected override void Update(GameTime gameTime)
     {
-        if (m_exiting) return;
+        if (m_exiting || m_awaitingPresent) return;
         m_stats?.Begin();
-        var input = m_input.Poll(IsActive, Window.ClientBounds);
-        if (m_input.fullScreenToggled) ToggleFullScreen();
+        var bounds = Window.ClientBounds;
+        SdlEventWatch.SetWindowSize(bounds.Width, bounds.Height);
+        SdlEventWatch.DrainInto(m_events);
+        var frame = m_events.NextFrame();
+        if (frame.fullScreenToggled) ToggleFullScreen();
+        if (frame.muteToggled) ToggleMute();
+        bool wasSuspended = m_suspension.isSuspended;
+        bool runs = m_suspension.Step(ref frame);
+        if (m_suspension.isSuspended != wasSuspended)
+        {
+            // looked up once per wait, in the language of the moment
+            m_overlayText = m_suspension.isSuspended ? LocalizeManager.Instance.Get("TapToContinue") : null;
+            Log.Info(m_suspension.isSuspended ? "PlimsyGame:: suspended while the window is away" : "PlimsyGame:: resumed by the player");
+        }
+        MonoGameAudioBackend.muted = m_settings.muted || m_suspension.isSuspended || (m_suspension.isAway && m_settings.muteWhenUnfocused);
+        if (!m_suspension.isAway && !m_fullScreen.isFullScreen && bounds.Width > 0 && bounds.Height > 0)
+            m_lastWindowPlace = new WindowPlace(bounds.X, bounds.Y, bounds.Width, bounds.Height);
+        if (runs) RunEngineFrame(frame.input, gameTime);
+        else FollowWindow();
+        m_vibration.Update();
+        m_stats?.End();
+    }
+
+    void RunEngineFrame(InputSnapshot input, GameTime gameTime)
+    {
         m_engineFrames++;
         RunWindowScript(m_engineFrames);
         FollowWindow();
         m_options.input.Apply(m_engineFrames, ref input);
         float dt = m_options.fixedStep ? HeadlessHost.FRAME_TIME : (float)gameTime.ElapsedGameTime.TotalSeconds;
         EngineLoop.RunFrame(dt, input);
+        m_awaitingPresent = true;
         if (Time.targetFrameRate != m_targetFrameRate) SetFrameRate(Time.targetFrameRate);
-        m_vibration.Update();
         if (Application.isQuitRequested) Quit();
-        m_stats?.End();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -98,13 +135,21 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     protected override void EndDraw()
     {
         if (m_exiting) return;
-        int frame = m_presented + 1;
+        if (!m_awaitingPresent)
+        {
+            // the picture of a waiting game: no new engine frame to count
+            base.EndDraw();
+            return;
+        }
+        m_awaitingPresent = false;
+        int frame = m_engineFrames;
         var shots = m_options.screenshots;
         for (int i = 0; i < shots.Count; i++)
         {
             if (shots[i].frame != frame) continue;
             var image = BackBufferCapture.Read(GraphicsDevice, "Screenshot");
-            PngFile.Write(shots[i].path, image.width, image.height, image.rgba);
+            string path = shots[i].path;
+            OutputFailures.Try("--screenshot", path, () => PngFile.Write(path, image.width, image.height, image.rgba));
         }
         base.EndDraw();
         m_presented = frame;
@@ -123,7 +168,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
 
     void DrawScene()
     {
-        try { m_renderer?.Draw(Screen.width, Screen.height); }
+        try { m_renderer?.Draw(Screen.width, Screen.height, m_overlayText); }
         catch (Exception e)
         {
             if (++m_drawFailures <= MAX_LOGGED_DRAW_FAILURES) Log.Exception(e, "PlimsyGame:: Draw");
@@ -134,6 +179,35 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     {
         m_exiting = true;
         Exit();
+    }
+
+    /// <summary>What the next start opens with: the windowed place (also when leaving from full screen) and the switches.</summary>
+    public void SaveHostSettings()
+    {
+        var place = m_fullScreen.windowedPlace ?? m_lastWindowPlace;
+        if (place != null) m_settings.window = place;
+        m_settings.fullScreen = m_fullScreen.isFullScreen;
+        HostSettingsFile.Save(m_settingsPath, m_settings);
+    }
+
+    void ToggleMute()
+    {
+        m_settings.muted = !m_settings.muted;
+        Log.Info("PlimsyGame:: sound " + (m_settings.muted ? "muted (M)" : "unmuted (M)"));
+    }
+
+    /// <summary>The remembered window, kept on the displays there are now, and the minimum size.</summary>
+    void PlaceWindow()
+    {
+        WindowLimits.SetMinimumSize(Window, WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
+        if (m_settings.window is not { } saved) return;
+        var place = WindowPlacement.Clamp(saved, DisplayBounds.All(GraphicsDevice.Adapter));
+        m_graphics.PreferredBackBufferWidth = place.width;
+        m_graphics.PreferredBackBufferHeight = place.height;
+        m_graphics.ApplyChanges();
+        Window.Position = new Point(place.x, place.y);
+        m_lastWindowPlace = place;
+        if (m_settings.fullScreen) ToggleFullScreen();
     }
 
     void SetFrameRate(int rate)

@@ -14,6 +14,8 @@ public sealed class UIRenderer
     readonly SpriteBatch m_batch;
     readonly SpriteDrawer m_sprites;
     readonly LabelDrawer m_labels;
+    readonly FocusRingDrawer m_focusRing;
+    readonly SuspendOverlayDrawer m_overlay;
 
     public UIRenderer(GraphicsDevice device)
     {
@@ -21,6 +23,9 @@ public sealed class UIRenderer
         m_batch = new SpriteBatch(device);
         m_sprites = new SpriteDrawer(m_batch);
         m_labels = new LabelDrawer(m_batch);
+        var textures = new HostTextures(device);
+        m_focusRing = new FocusRingDrawer(m_batch, textures);
+        m_overlay = new SuspendOverlayDrawer(m_batch, textures);
     }
 
     /// <summary>The mapping of the current frame: the main camera's units per pixel, else the screen's rule.</summary>
@@ -30,8 +35,11 @@ public sealed class UIRenderer
         return new ViewMapping(pixelWidth, pixelHeight, camera?.orthographicSize ?? 0f);
     }
 
-    /// <summary>Draws for a window of the given client size, the size input is mapped with too.</summary>
-    public void Draw(int pixelWidth, int pixelHeight)
+    /// <summary>
+    /// Draws for a window of the given client size, the size input is mapped with too; then the keyboard's
+    /// focus ring, and over everything the waiting game's overlay with its text when one is given.
+    /// </summary>
+    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null)
     {
         // set every frame: after a full-screen switch GL can keep the old viewport while MonoGame's copy says otherwise
         m_device.Viewport = new Viewport(0, 0, Math.Max(1, pixelWidth), Math.Max(1, pixelHeight));
@@ -43,6 +51,9 @@ public sealed class UIRenderer
         var items = UIDrawList.Build();
         m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         for (int i = 0; i < items.Count; i++) DrawWidget(items[i], view);
+        double seconds = Time.realtimeSinceStartup;
+        if (overlayText == null) m_focusRing.Draw(view, seconds);
+        else m_overlay.Draw(view, overlayText, seconds);
         m_batch.End();
     }
 

@@ -4,19 +4,26 @@ namespace Plimsy.Engine;
 /// Loads assets by path without extension from the assets folder, by the kind asked for: text (.xml .txt
 /// .json), audio (.wav .ogg), font (.ttf .otf, with fallback faces NAME.1, NAME.2 ...), texture (.png),
 /// atlas (NAME.json beside NAME.png), or a prefab registered in code. A missing asset, or one of
-/// another kind, gives null. Loaded assets are cached until <see cref="ClearCache"/>.
+/// another kind, gives null. Loaded assets are cached until <see cref="ClearCache"/>. Only regular files
+/// whose real path (links resolved) lies inside the assets folder are read, each up to a size cap; anything
+/// else is refused with a warning.
 /// </summary>
 public static class Resources
 {
     static readonly Dictionary<(Type, string), object?> s_cache = new();
     static readonly Dictionary<string, Prefab> s_prefabs = new(StringComparer.Ordinal);
+    /// <summary>Beyond the largest shipped asset by far; a larger file is refused unread.</summary>
+    public const int MAX_ASSET_BYTES = 64 * 1024 * 1024;
+
     static string s_root = Path.Combine(AppContext.BaseDirectory, "assets");
+    static string? s_realRoot;
 
     public static string rootPath => s_root;
 
     public static void SetRoot(string assetsFolder)
     {
         s_root = Path.GetFullPath(assetsFolder);
+        s_realRoot = null;
         s_cache.Clear();
     }
 
@@ -51,32 +58,33 @@ public static class Resources
         if (kind == typeof(TextAsset))
         {
             string? file = FirstExisting(basePath, ".xml", ".txt", ".json");
-            return file == null ? null : new TextAsset(name, File.ReadAllText(file));
+            return file == null || SafeFile.TryReadAllText(file, MAX_ASSET_BYTES, out string text) != FileReadStatus.Read
+                ? null : new TextAsset(name, text);
         }
         if (kind == typeof(Texture))
         {
             string? file = FirstExisting(basePath, ".png");
-            if (file == null) return null;
-            using var stream = File.OpenRead(file);
+            var png = ReadBytes(file);
+            if (png == null) return null;
+            using var stream = new MemoryStream(png);
             return Texture.FromPng(name, stream);
         }
         if (kind == typeof(AudioClip))
         {
             string? wav = FirstExisting(basePath, ".wav");
-            if (wav != null) return AudioClip.FromWav(name, File.ReadAllBytes(wav));
+            if (wav != null) return ReadBytes(wav) is { } wavBytes ? AudioClip.FromWav(name, wavBytes) : null;
             string? ogg = FirstExisting(basePath, ".ogg");
-            return ogg == null ? null : AudioClip.FromOgg(name, File.ReadAllBytes(ogg));
+            return ReadBytes(ogg) is { } oggBytes ? AudioClip.FromOgg(name, oggBytes) : null;
         }
         if (kind == typeof(Font))
         {
             string? first = FirstExisting(basePath, ".ttf", ".otf");
-            if (first == null) return null;
-            var faces = new List<byte[]> { File.ReadAllBytes(first) };
+            if (ReadBytes(first) is not { } firstFace) return null;
+            var faces = new List<byte[]> { firstFace };
             for (int i = 1; ; i++)
             {
-                string? next = FirstExisting(basePath + "." + i, ".ttf", ".otf");
-                if (next == null) break;
-                faces.Add(File.ReadAllBytes(next));
+                if (ReadBytes(FirstExisting(basePath + "." + i, ".ttf", ".otf")) is not { } face) break;
+                faces.Add(face);
             }
             return new Font(name, faces);
         }
@@ -86,7 +94,8 @@ public static class Resources
             string? png = FirstExisting(basePath, ".png");
             if (json == null || png == null) return null;
             var texture = Load<Texture>(path);
-            return texture == null ? null : UIAtlas.Parse(name, texture, File.ReadAllText(json));
+            if (texture == null || SafeFile.TryReadAllText(json, MAX_ASSET_BYTES, out string index) != FileReadStatus.Read) return null;
+            return UIAtlas.Parse(name, texture, index);
         }
         return null;
     }
@@ -99,15 +108,27 @@ public static class Resources
         return full.StartsWith(s_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
 
+    /// <summary>The first candidate that exists; one whose real path leaves the assets folder is refused.</summary>
     static string? FirstExisting(string basePath, params string[] extensions)
     {
         foreach (var ext in extensions)
         {
             string candidate = basePath + ext;
-            if (File.Exists(candidate)) return candidate;
+            if (FileProbe.OfEntry(candidate) == FileKind.Missing) continue;
+            string? real = RealPath.Of(candidate);
+            s_realRoot ??= RealPath.Of(s_root) ?? s_root;
+            if (real == null || !real.StartsWith(s_realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                Log.Warning("Resources:: Load - asset leaves the assets folder, refused. path: " + candidate);
+                return null;
+            }
+            return real;
         }
         return null;
     }
+
+    static byte[]? ReadBytes(string? file) =>
+        file != null && SafeFile.TryReadAllBytes(file, MAX_ASSET_BYTES, out var bytes) == FileReadStatus.Read ? bytes : null;
 
     internal static void ResetForTests()
     {

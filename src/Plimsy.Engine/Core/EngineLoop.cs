@@ -1,8 +1,8 @@
 namespace Plimsy.Engine;
 
 /// <summary>
-/// Runs one frame: time and input are taken -> main-thread queue -> first-run calls -> pointer events of
-/// the widgets -> per-frame calls -> tweens -> physics and contact callbacks -> pending scene load.
+/// Runs one frame: time and input are taken -> main-thread queue -> first-run calls -> keyboard focus ->
+/// pointer events of the widgets -> per-frame calls -> tweens -> physics and contact callbacks -> pending scene load.
 /// The host draws after it. Additions during a frame are appended and start next frame; first-run calls
 /// come before the pointer, so a popup opened last frame has wired its buttons before they can be pressed.
 /// </summary>
@@ -25,6 +25,7 @@ public static class EngineLoop
         Input.SetFrame(input);
         MainThread.Drain();
         RunStarts();
+        UIKeyboardFocus.Process();
         UIEventSystem.Process();
         RunUpdates();
         RunTweens();
@@ -174,11 +175,13 @@ public static class EngineLoop
         s_anyDestroyed = false;
         Physics2D.Reset();
         UIEventSystem.Reset();
+        UIKeyboardFocus.Reset();
         UIWidget.ResetRegistry();
         MainThread.Reset();
         Time.Reset();
         Resources.ResetForTests();
         Application.ResetQuit();
+        Application.ResetBackend();
         Input.SetFrame(InputSnapshot.None);
     }
 }

@@ -42,6 +42,9 @@ public sealed class HeadlessHost
 
     public void Back() => m_next.backDown = true;
 
+    /// <summary>The next frame's input as a host would give it (keys, pad, pointer), replacing what was queued.</summary>
+    public void SetNextInput(in InputSnapshot input) => m_next = input;
+
     /// <summary>Presses and releases at a point in layout units during the next frame.</summary>
     public void ClickAt(float x, float y)
     {

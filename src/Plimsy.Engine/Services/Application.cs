@@ -13,7 +13,7 @@ public interface IApplicationBackend
 /// <summary>What the game may ask of the running application: identity, reachability, links, quitting.</summary>
 public static class Application
 {
-    static IApplicationBackend s_backend = new DesktopApplicationBackend();
+    static IApplicationBackend s_backend = new RecordingApplicationBackend();
 
     public static PlatformType platform { get; set; } = PlatformType.Other;
     public static string version { get; set; } = EntryVersion();
@@ -29,9 +29,12 @@ public static class Application
 
     public static NetworkReachability internetReachability => s_backend.internetReachability;
 
+    /// <summary>The backend in use: a recording one until the host installs the desktop's.</summary>
     public static IApplicationBackend backend => s_backend;
 
     public static void SetBackend(IApplicationBackend backend) => s_backend = backend;
+
+    internal static void ResetBackend() => s_backend = new RecordingApplicationBackend();
 
     /// <summary>Opens a web or store address with the system's opener; only http and https are accepted.</summary>
     public static bool OpenURL(string url)

@@ -70,16 +70,41 @@ public sealed class StandardErrorLogSink : ILogSink
     }
 }
 
-/// <summary>Appends to a log file; the file is opened once and flushed per line so a crash loses nothing.</summary>
+/// <summary>
+/// Appends to a log file; the file is opened once and flushed per line so a crash loses nothing. Only a
+/// regular file is appended to, never one reached through a link: a planted link must not make the game
+/// write into a file of the player's choosing.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly StreamWriter m_writer;
     readonly object m_lock = new();
 
+    /// <summary>Opens the log; an IOException when the path holds a link or anything but a regular file.</summary>
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        m_writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        var kind = FileProbe.OfEntry(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+            throw new IOException("the log path is a link or not a regular file: " + path);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        if (FileProbe.OfEntry(path) != FileKind.Regular)
+        {
+            stream.Dispose(); // swapped for a link while it opened
+            throw new IOException("the log path is a link or not a regular file: " + path);
+        }
+        m_writer = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    /// <summary>The log at <paramref name="path"/>, or null with a line on stderr when it cannot be used.</summary>
+    public static FileLogSink? TryOpen(string path)
+    {
+        try { return new FileLogSink(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine(LogFormat.Line(LogLevel.Warning, "FileLogSink:: Open - log file refused, logging to stderr only. " + e.Message));
+            return null;
+        }
     }
 
     public void Write(LogLevel level, string message)

@@ -10,6 +10,8 @@ public sealed class UIButton : Behaviour
 {
     public List<Action> onClick { get; } = new();
     public bool isEnabled { get; set; } = true;
+    /// <summary>Where the keyboard's focus starts on this button's layer, and what the pad's start presses.</summary>
+    public bool isDefaultFocus { get; set; }
     /// <summary>Overrides the widget's rectangle when set (width, height around the object's position).</summary>
     public Vector2? hitSize { get; set; }
     public event Action<bool>? pressed;

@@ -15,6 +15,7 @@ public static class UIEventSystem
 
     internal static void Process()
     {
+        if (Input.frame.pointerCancelled) ReleasePressed();
         bool down = Input.GetPointerDown(), up = Input.GetPointerUp();
         if (!down && !up) return;
         bool hasPosition = Input.hasPointerPosition;
@@ -44,6 +45,9 @@ public static class UIEventSystem
         s_pressed = null;
         Press(button, false);
     }
+
+    /// <summary>A confirm key holds or lets go of a button as the pointer would, through the same handlers.</summary>
+    internal static void PressFromKeys(UIButton button, bool isPressed) => Press(button, isPressed);
 
     static void Press(UIButton button, bool isPressed)
     {

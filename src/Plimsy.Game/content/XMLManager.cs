@@ -4,7 +4,9 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// Reads the five shipped data tables once per process and hands every row to GameManager, which keeps
-/// them. A bad row raises at that row: the rows before it stay registered and later tables are not read.
+/// them. A bad row ends its own table (the rows before it stay registered); every other table is still read,
+/// and the first fault is raised once all five have been tried. A country table that fails tells the game
+/// manager the list is missing, so consent is asked of every player rather than silently assumed.
 /// </summary>
 public class XMLManager
 {
@@ -20,11 +22,22 @@ public class XMLManager
 
     public void Init()
     {
-        LoadAchievementData();
-        LoadEtc();
-        LoadEuropeCountryData();
-        LoadLanguageData();
-        LoadShopItemData();
+        Exception? firstFault = null;
+        void Load(Action loader)
+        {
+            try { loader(); }
+            catch (Exception e) when (e is InvalidDataException or System.Xml.XmlException or System.Xml.XPath.XPathException)
+            {
+                Plimsy.Engine.Log.Warning("XMLManager:: Init - table failed to load. " + e.Message);
+                firstFault ??= e;
+            }
+        }
+        Load(LoadAchievementData);
+        Load(LoadEtc);
+        Load(LoadEuropeCountryData);
+        Load(LoadLanguageData);
+        Load(LoadShopItemData);
+        if (firstFault != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(firstFault);
     }
 
     void LoadAchievementData()
@@ -46,8 +59,10 @@ public class XMLManager
 
     void LoadEuropeCountryData()
     {
+        GameManager.Instance.SetEuropeCountryListMissing(true);
         ForEachRow(EUROPE_COUNTRY_PATH, "EuropeCountrys/EuropeCountry", (row, n) =>
             GameManager.Instance.AddEuropeCountryCode(XMLTable.ReadText(row, "CountryCode", EUROPE_COUNTRY_PATH, n)));
+        GameManager.Instance.SetEuropeCountryListMissing(false);
     }
 
     void LoadLanguageData()

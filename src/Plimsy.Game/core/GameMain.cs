@@ -137,12 +137,8 @@ public sealed class GameMain : Behaviour, IMessageable
             popups.Close<CommonPopup>();
             return;
         }
-        var exit = popups.Show<GameExitPopup>();
-        if (exit == null)
-        {
-            Log.Warning("GameMain:: Update - GameExitPopup is null.");
-            return;
-        }
+        var exit = PopupOpen.ShowOrWarn<GameExitPopup>("GameMain:: Update");
+        if (exit == null) return;
         exit.Init(LocalizeManager.Instance.Get("GameExit"));
         exit.SetOnClickConfirmCallback(OnClickGameExitConfirm);
     }
@@ -153,14 +149,7 @@ public sealed class GameMain : Behaviour, IMessageable
         var game = GameManager.Instance;
         if (game.checkRateThisApp || game.bestScore < 10) return;
         game.SetRateThisApp(true);
-        var popup = PopupManager.Instance.Show<CommonPopup>();
-        if (popup == null)
-        {
-            Log.Warning("GameMain:: Update - rate popup is null.");
-            return;
-        }
-        popup.Init(LocalizeManager.Instance.Get("RateThisAppDesc"));
-        popup.SetOnClickConfirmCallback(OnClickRateThisApp);
+        PopupOpen.Question(LocalizeManager.Instance.Get("RateThisAppDesc"), OnClickRateThisApp, "GameMain:: Update");
     }
 
     void OnGameStart()
@@ -222,12 +211,8 @@ public sealed class GameMain : Behaviour, IMessageable
 
     void ShowChangeLanguagePopup()
     {
-        var popup = PopupManager.Instance.Show<ChangeLanguagePopup>();
-        if (popup == null)
-        {
-            Log.Warning("GameMain:: ShowChangeLanguagePopup - popup is null.");
-            return;
-        }
+        var popup = PopupOpen.ShowOrWarn<ChangeLanguagePopup>("GameMain:: ShowChangeLanguagePopup");
+        if (popup == null) return;
         popup.SetOnClickChangeLanguageCallback(OnClickChangeLanguagePopup);
         popup.SetCloseCallback(ShowCheckPermissionPopup);
     }
@@ -267,12 +252,8 @@ public sealed class GameMain : Behaviour, IMessageable
     void ShowLoadDataSuccessPopup(string? gameData)
     {
         if (gameData == null) return;
-        var popup = PopupManager.Instance.Show<LoadDataSuccessPopup>();
-        if (popup == null)
-        {
-            Log.Warning("GameMain:: ShowLoadDataSuccessPopup - popup is null.");
-            return;
-        }
+        var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("GameMain:: ShowLoadDataSuccessPopup");
+        if (popup == null) return;
         popup.Init(gameData);
         popup.SetOnClickConfirmCallback(ReLoadScene);
     }

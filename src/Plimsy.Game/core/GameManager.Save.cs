@@ -12,6 +12,11 @@ public partial class GameManager
     const string SAVE_DATA_KEY = "SaveData";
 
     bool m_clearedStoreUnwritten;
+    bool m_saveFailureShown;
+
+    /// <summary>A stored save text that is not a JSON object cannot be read back: its file counts as damaged.</summary>
+    static readonly Func<string, string, bool> s_saveEntryCheck = (key, value) =>
+        key != SAVE_DATA_KEY || value.Length == 0 || new SaveJsonReader(value).isObject;
 
     const string KEY_SOUND = "sound";
     const string KEY_VIBRATION = "vibration";
@@ -32,14 +37,29 @@ public partial class GameManager
     /// <summary>The cloud payload's password, a setting that every build must share.</summary>
     static string savePassword => SaveSecuritySettings.current.savePassword;
 
-    /// <summary>Writes the local save and puts it on the disk at once; false when the disk refused it.</summary>
+    /// <summary>
+    /// Writes the local save and puts it on the disk at once; false when the disk refused it. The first
+    /// refusal of the process tells the player; the records stay in memory for the next save.
+    /// </summary>
     public bool SaveData()
     {
         var store = PreferencesStore.Instance;
+        store.entryCheck = s_saveEntryCheck;
         store.SetString(SAVE_DATA_KEY, BuildLocalSaveJson());
         bool saved = store.Save();
         if (saved) m_clearedStoreUnwritten = false;
+        else ShowSaveFailureOnce();
         return saved;
+    }
+
+    /// <summary>As a new process: the next refused save tells the player again; tests replay it.</summary>
+    internal void ResetSaveFailureNotice() => m_saveFailureShown = false;
+
+    void ShowSaveFailureOnce()
+    {
+        if (m_saveFailureShown) return;
+        m_saveFailureShown = true;
+        ShowMessagePopup(LocalizeManager.Instance.Get("SaveDataFail"));
     }
 
     public string BuildLocalSaveJson() => new SaveJsonWriter()
@@ -62,7 +82,9 @@ public partial class GameManager
 
     public void LoadDataFromLocal()
     {
-        string text = PreferencesStore.Instance.GetString(SAVE_DATA_KEY, "");
+        var store = PreferencesStore.Instance;
+        store.entryCheck = s_saveEntryCheck;
+        string text = store.GetString(SAVE_DATA_KEY, "");
         if (string.IsNullOrEmpty(text))
         {
             m_checkExistSaveDataLocal = false;
@@ -81,7 +103,8 @@ public partial class GameManager
         m_checkAchievCount = reader.GetBool(KEY_CHECK_ACHIEV_COUNT);
         m_prevGameVersion = reader.GetString(KEY_PREV_GAME_VERSION);
         int language = reader.GetInt(KEY_CURR_LANGUAGE);
-        if (language != 0) LocalizeManager.Instance.SetCurrLanguage((eLanguageType)language);
+        // below 1 is no language at all: like 0, no stored choice
+        if (language > 0) LocalizeManager.Instance.SetCurrLanguage((eLanguageType)language);
         else LocalizeManager.Instance.SetCurrLanguage();
         m_noAds = reader.GetBool(KEY_NO_ADS);
         m_gold = reader.GetInt(KEY_GOLD);

@@ -49,6 +49,7 @@ public partial class GameManager
     readonly List<ShopItemData> m_shopItemDataList = new();
     EtcData m_etcData = new EtcData();
     readonly List<string> m_europeCountryCodeList = new();
+    bool m_europeCountryListMissing;
     readonly List<LanguageData> m_languageDataList = new();
 
     GameManager() { }
@@ -241,6 +242,7 @@ public partial class GameManager
         m_shopItemDataList.Clear();
         m_etcData = new EtcData();
         m_europeCountryCodeList.Clear();
+        m_europeCountryListMissing = false;
         m_languageDataList.Clear();
     }
 
@@ -287,7 +289,12 @@ public partial class GameManager
         m_europeCountryCodeList.Add(countryCode);
     }
 
-    public bool CheckEuropeCountry(string countryCode) => m_europeCountryCodeList.Contains(countryCode, StringComparer.Ordinal);
+    /// <summary>True for a listed code; true for every code while the shipped list could not be read, so consent is asked, never assumed.</summary>
+    public bool CheckEuropeCountry(string countryCode) =>
+        m_europeCountryListMissing || m_europeCountryCodeList.Contains(countryCode, StringComparer.Ordinal);
+
+    /// <summary>Set by the table loader while the country list is missing or failed to load whole.</summary>
+    public void SetEuropeCountryListMissing(bool missing) => m_europeCountryListMissing = missing;
 
     public void AddLanguageData(LanguageData data)
     {

@@ -319,5 +319,5 @@ public partial class GameManager
         }
     }
 
-    static void ShowMessagePopup(string text) => PopupManager.Instance.Show<CommonPopup>()?.Init(text);
+    static void ShowMessagePopup(string text) => PopupOpen.Notice(text, "GameManager:: ShowMessagePopup");
 }

@@ -51,35 +51,15 @@ static class PlayRecordsFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    public static bool Write(string path, IReadOnlyList<RunRecord> runs, Totals totals)
-    {
-        try
-        {
-            AtomicFile.Write(path, Serialize(runs, totals));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warning("PlayRecords:: Save - write failed. path: " + path + " - " + e.Message);
-            return false;
-        }
-    }
+    public static bool Write(string path, IReadOnlyList<RunRecord> runs, Totals totals) =>
+        AtomicFile.TryWrite(path, Serialize(runs, totals), false);
 
     /// <summary>The runs of the file into <paramref name="runs"/>, and its totals; nothing when it is missing or unreadable.</summary>
     public static Totals Read(string path, List<RunRecord> runs)
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return default;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warning("PlayRecords:: Load - file cannot be read. path: " + path + " - " + e.Message);
-            return default;
-        }
-        return Parse(bytes, path, runs);
+        // only a regular file of a sane size: a FIFO or a device in its place must not hang the game
+        var status = SafeFile.TryReadAllBytes(path, SafeFile.DEFAULT_MAX_BYTES, out var bytes);
+        return status == FileReadStatus.Read ? Parse(bytes, path, runs) : default;
     }
 
     public static Totals Parse(byte[] bytes, string path, List<RunRecord> runs)

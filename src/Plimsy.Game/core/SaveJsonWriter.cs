@@ -9,7 +9,8 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class SaveJsonWriter
 {
-    readonly StringBuilder m_text = new();
+    // room for the whole local save at once, so building it does not regrow the buffer
+    readonly StringBuilder m_text = new(512);
     bool m_hasMember;
 
     public SaveJsonWriter()
@@ -31,7 +32,13 @@ public sealed class SaveJsonWriter
 
     public SaveJsonWriter Add(string key, int value) => Add(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public override string ToString() => m_text.ToString() + "}";
+    public override string ToString()
+    {
+        m_text.Append('}');
+        string text = m_text.ToString();
+        m_text.Length--;
+        return text;
+    }
 
     void AppendQuoted(string text)
     {

@@ -10,14 +10,18 @@ public class ChangeLanguagePopup : PopupBase
 {
     public delegate void OnClickChangeLanguageCallback(eLanguageType languageType);
 
-    static readonly Color GREY = new(0.5f, 0.5f, 0.5f, 1f);
-    static readonly Color RED = new(1f, 0f, 0f, 1f);
+    /// <summary>The current language's caption: a check, the name and the "selected" word, on one line.</summary>
+    public const string SELECTED_FORMAT = "\u2713 {0} ({1})";
+    static readonly Color SELECTED_OUTLINE = new(0.08f, 0.36f, 0.16f, 1f);
 
     internal UILabel? m_title;
     internal UIButton[] m_btnArr = Array.Empty<UIButton>();
     internal UISprite[] m_btnSpriteArr = Array.Empty<UISprite>();
     internal UILabel[] m_btnLabelArr = Array.Empty<UILabel>();
     internal UILabel? m_desc;
+    /// <summary>The asset's pictures for a language button and for the current one; null keeps the sprite's own.</summary>
+    internal string? m_btnSpriteName;
+    internal string? m_btnSelectedSpriteName;
     OnClickChangeLanguageCallback? m_onClickChangeLanguageCallback;
     eLanguageType m_tempLanguageType = eLanguageType.English;
 
@@ -44,32 +48,41 @@ public class ChangeLanguagePopup : PopupBase
             var sprite = i < m_btnSpriteArr.Length ? m_btnSpriteArr[i] : null;
             var label = i < m_btnLabelArr.Length ? m_btnLabelArr[i] : null;
             string name = GameManager.Instance.GetLanguageStr(type);
-            if (type == current)
-            {
-                if (sprite != null) sprite.color = GREY;
-                if (label != null)
-                {
-                    label.color = RED;
-                    label.effectColor = Color.white;
-                    label.text = PopupText.Format("{0} ({1})", name, PopupText.Get("OptionChangeLanguageSelected"));
-                }
-            }
-            else
-            {
-                if (sprite != null) sprite.color = Color.white;
-                if (label != null)
-                {
-                    label.color = Color.white;
-                    label.effectColor = Color.black;
-                    label.text = name;
-                }
-            }
+            if (type == current) MarkSelected(sprite, label, name);
+            else MarkPlain(sprite, label, name);
         }
         if (m_desc != null)
         {
             m_desc.color = Color.white;
             m_desc.text = GameManager.Instance.GetColorText(PopupText.Format(PopupText.Get("OptionChangeLanguageDesc"), GameManager.Instance.GetLanguageStr(current)));
         }
+    }
+
+    /// <summary>The current language reads as chosen: a green button, a check, white text.</summary>
+    void MarkSelected(UISprite? sprite, UILabel? label, string name)
+    {
+        if (sprite != null)
+        {
+            if (m_btnSelectedSpriteName != null) sprite.spriteName = m_btnSelectedSpriteName;
+            sprite.color = Color.white;
+        }
+        if (label == null) return;
+        label.color = Color.white;
+        label.effectColor = SELECTED_OUTLINE;
+        label.text = PopupText.Format(SELECTED_FORMAT, name, PopupText.Get("OptionChangeLanguageSelected"));
+    }
+
+    void MarkPlain(UISprite? sprite, UILabel? label, string name)
+    {
+        if (sprite != null)
+        {
+            if (m_btnSpriteName != null) sprite.spriteName = m_btnSpriteName;
+            sprite.color = Color.white;
+        }
+        if (label == null) return;
+        label.color = Color.white;
+        label.effectColor = Color.black;
+        label.text = name;
     }
 
     public void SetOnClickChangeLanguageCallback(OnClickChangeLanguageCallback? callback) => m_onClickChangeLanguageCallback = callback;
@@ -79,10 +92,8 @@ public class ChangeLanguagePopup : PopupBase
     {
         m_tempLanguageType = type;
         PopupText.PlayEffect(eEffectType.MenuClick);
-        var popup = PopupManager.Instance.Show<CommonPopup>();
-        if (popup == null) return;
-        popup.Init(PopupText.Format(PopupText.Get("OptionChangeLanguageConfirm"), GameManager.Instance.GetLanguageStr(type)));
-        popup.SetOnClickConfirmCallback(OnClickChangeLanguageConfirm);
+        PopupOpen.Question(PopupText.Format(PopupText.Get("OptionChangeLanguageConfirm"), GameManager.Instance.GetLanguageStr(type)),
+            OnClickChangeLanguageConfirm, "ChangeLanguagePopup:: OnClickChangeLanguage");
     }
 
     /// <summary>The question's confirm: hand the pick over, then close; the question closes itself after.</summary>

@@ -3,7 +3,7 @@ using Plimsy.Engine;
 namespace Plimsy.Game;
 
 /// <summary>The exit question, with three buttons that promote the studio's other games.</summary>
-public class GameExitPopup : PopupBase
+public class GameExitPopup : QuestionPopupBase
 {
     public delegate void OnClickCancelCallback();
     public delegate void OnClickConfirmCallback();
@@ -15,15 +15,10 @@ public class GameExitPopup : PopupBase
     internal UILabel? m_btnTessalooLabel;
     internal UIButton? m_btnZelvaro;
     internal UILabel? m_btnZelvaroLabel;
-    internal UIButton? m_btnCancel;
-    internal UILabel? m_btnCancelLabel;
-    internal UIButton? m_btnConfirm;
-    internal UILabel? m_btnConfirmLabel;
-    OnClickCancelCallback? m_onClickCancelCallback;
-    OnClickConfirmCallback? m_onClickConfirmCallback;
 
     protected override void OnStart()
     {
+        base.OnStart();
         PopupText.Set(m_btnFarrowindLabel, PopupText.Get("AppNameFarrowind"));
         PopupText.Set(m_btnTessalooLabel, PopupText.Get("AppNameTessaloo"));
         PopupText.Set(m_btnZelvaroLabel, PopupText.Get("OptionZelvaroGames"));
@@ -32,38 +27,18 @@ public class GameExitPopup : PopupBase
         m_btnFarrowind?.SetOnClick(OnClickFarrowind);
         m_btnTessaloo?.SetOnClick(OnClickTessaloo);
         m_btnZelvaro?.SetOnClick(OnClickZelvaro);
-        m_btnCancel?.SetOnClick(OnClickCancel);
-        m_btnConfirm?.SetOnClick(OnClickConfirm);
-    }
-
-    public override void Show()
-    {
-        base.Show();
-        m_onClickCancelCallback = null;
-        m_onClickConfirmCallback = null;
     }
 
     /// <summary>Shows the question as given (no colour markup) with one centred button.</summary>
     public void Init(string desc)
     {
         PopupText.Set(m_desc, desc);
-        PopupButtonLayout.ShowSingle(m_btnCancel, m_btnConfirm);
-        PopupButtonLayout.SetVisible(m_btnClose, true);
+        ShowAsNotice();
     }
 
-    public void SetOnClickConfirmCallback(OnClickConfirmCallback? callback)
-    {
-        m_onClickConfirmCallback = callback;
-        PopupButtonLayout.ShowPair(m_btnCancel, m_btnConfirm);
-    }
+    public void SetOnClickConfirmCallback(OnClickConfirmCallback? callback) => AskWith(callback == null ? null : callback.Invoke);
 
-    public void SetOnClickCancelCallback(OnClickCancelCallback? callback) => m_onClickCancelCallback = callback;
-
-    public void SetOnClickCancelLabel(string text) => PopupText.Set(m_btnCancelLabel, text);
-
-    public void SetOnClickConfirmLabel(string text) => PopupText.Set(m_btnConfirmLabel, text);
-
-    public void DisableBtnClose() => PopupButtonLayout.SetVisible(m_btnClose, false);
+    public void SetOnClickCancelCallback(OnClickCancelCallback? callback) => SetCancelAction(callback == null ? null : callback.Invoke);
 
     public void OnClickFarrowind() => OpenStorePage(
         StoreAddress.FARROWIND_IOS_KOREAN, StoreAddress.FARROWIND_IOS_GLOBAL,
@@ -75,20 +50,6 @@ public class GameExitPopup : PopupBase
 
     public void OnClickZelvaro() => OpenStorePage(
         StoreAddress.ZELVARO_IOS, StoreAddress.ZELVARO_IOS, StoreAddress.ZELVARO_AOS, StoreAddress.ZELVARO_AOS);
-
-    public void OnClickCancel()
-    {
-        var callback = m_onClickCancelCallback;
-        m_onClickCancelCallback = null;
-        Answer(eEffectType.ButtonCancel, callback == null ? null : callback.Invoke, "GameExitPopup:: OnClickCancel");
-    }
-
-    public void OnClickConfirm()
-    {
-        var callback = m_onClickConfirmCallback;
-        m_onClickConfirmCallback = null;
-        Answer(eEffectType.ButtonConfirm, callback == null ? null : callback.Invoke, "GameExitPopup:: OnClickConfirm");
-    }
 
     /// <summary>The Korean edition's page while the game is in Korean, else the international one; nothing off the phones.</summary>
     static void OpenStorePage(string iosKorean, string iosGlobal, string aosKorean, string aosGlobal)

@@ -43,7 +43,7 @@ public partial class OptionPopup
         else if (!GameManager.Instance.TryReadServerData(gameData, out _)) ShowMessage("LoadDataFail");
         else
         {
-            var popup = PopupManager.Instance.Show<LoadDataSuccessPopup>();
+            var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("OptionPopup:: OnFinishedLoadDataFromServer");
             if (popup == null) return;
             popup.Init(gameData);
             popup.SetOnClickConfirmCallback(OnClickLoadDataApply);
@@ -86,5 +86,5 @@ public partial class OptionPopup
         return false;
     }
 
-    void ShowLoadingPopup() => PopupManager.Instance.Show<LoadingPopup>()?.SetTimeoutCallback(ShowTimeOutPopup);
+    void ShowLoadingPopup() => PopupOpen.ShowOrWarn<LoadingPopup>("OptionPopup:: ShowLoadingPopup")?.SetTimeoutCallback(ShowTimeOutPopup);
 }

@@ -100,8 +100,7 @@ public partial class OptionPopup : PopupBase
 
     void OnClickChangeLanguage()
     {
-        var popup = PopupManager.Instance.Show<ChangeLanguagePopup>();
-        popup?.SetOnClickChangeLanguageCallback(OnClickChangeLanguagePopup);
+        PopupOpen.ShowOrWarn<ChangeLanguagePopup>("OptionPopup:: OnClickChangeLanguage")?.SetOnClickChangeLanguageCallback(OnClickChangeLanguagePopup);
     }
 
     /// <summary>A new language is saved and the game scene starts again in it; the current one changes nothing.</summary>
@@ -113,7 +112,7 @@ public partial class OptionPopup : PopupBase
         SceneManager.LoadScene((int)eSceneType.Loading);
     }
 
-    void OnClickCredits() => PopupManager.Instance.Show<CreditPopup>();
+    void OnClickCredits() => PopupOpen.ShowOrWarn<CreditPopup>("OptionPopup:: OnClickCredits");
 
     void OnClickRate()
     {
@@ -138,13 +137,8 @@ public partial class OptionPopup : PopupBase
     }
 
     /// <summary>A notice of the text of this key.</summary>
-    static void ShowMessage(string key) => PopupManager.Instance.Show<CommonPopup>()?.Init(PopupText.Get(key));
+    static void ShowMessage(string key) => PopupOpen.Notice(PopupText.Get(key), "OptionPopup:: ShowMessage");
 
-    static void ShowQuestion(string key, CommonPopup.OnClickConfirmCallback confirm)
-    {
-        var popup = PopupManager.Instance.Show<CommonPopup>();
-        if (popup == null) return;
-        popup.Init(PopupText.Get(key));
-        popup.SetOnClickConfirmCallback(confirm);
-    }
+    static void ShowQuestion(string key, CommonPopup.OnClickConfirmCallback confirm) =>
+        PopupOpen.Question(PopupText.Get(key), confirm, "OptionPopup:: ShowQuestion");
 }

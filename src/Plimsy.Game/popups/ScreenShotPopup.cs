@@ -61,43 +61,32 @@ public class ScreenShotPopup : PopupBase
         }
     }
 
-    public void OnClickFaceBook()
-    {
-        var tex = CheckShare("ScreenShotPopup:: OnClickFaceBook - m_texture2D is null.");
-        if (tex != null) PluginManager.Instance.SNSShareFaceBook(tex);
-    }
+    public void OnClickFaceBook() =>
+        Share(PluginManager.Instance.SNSShareFaceBook, "ScreenShotPopup:: OnClickFaceBook - m_texture2D is null.");
 
-    public void OnClickTwitter()
-    {
-        var tex = CheckShare("ScreenShotPopup:: OnClickTwitter - m_texture2D is null.");
-        if (tex != null) PluginManager.Instance.SNSShareTwitter(tex);
-    }
+    public void OnClickTwitter() =>
+        Share(PluginManager.Instance.SNSShareTwitter, "ScreenShotPopup:: OnClickTwitter - m_texture2D is null.");
 
-    public void OnClickInstagram()
-    {
-        var tex = CheckShare("ScreenShotPopup:: OnClickInstagram - m_texture2D is null.");
-        if (tex != null) PluginManager.Instance.SNSShareInstagram(tex);
-    }
+    public void OnClickInstagram() =>
+        Share(PluginManager.Instance.SNSShareInstagram, "ScreenShotPopup:: OnClickInstagram - m_texture2D is null.");
 
-    public void OnClickWhatsApp()
-    {
-        var tex = CheckShare("ScreenShotPopup:: OnClickWhatsApp - m_texture2D is null.");
-        if (tex != null) PluginManager.Instance.SNSShareWhatsApp(tex);
-    }
+    public void OnClickWhatsApp() =>
+        Share(PluginManager.Instance.SNSShareWhatsApp, "ScreenShotPopup:: OnClickWhatsApp - m_texture2D is null.");
 
-    public void OnClickEtc()
-    {
-        var tex = CheckShare("ScreenShotPopup:: OnClickEtc - m_texture2D is null.");
-        if (tex != null) PluginManager.Instance.SNSShareEtc(tex);
-    }
+    public void OnClickEtc() =>
+        Share(PluginManager.Instance.SNSShareEtc, "ScreenShotPopup:: OnClickEtc - m_texture2D is null.");
 
-    /// <summary>The picture to share, or null after the network notice or the handler's warning.</summary>
-    Texture? CheckShare(string missingWarning)
+    /// <summary>Every share button: its sound, the network notice or the handler's warning, else the picture to the target.</summary>
+    void Share(Action<Texture> target, string missingWarning)
     {
         PopupText.PlayEffect(eEffectType.MenuClick);
         // the desktop saves the picture on its own disk, which needs no network
-        if (Application.platform != PlatformType.Other && !GameManager.Instance.CheckNetwork(true)) return null;
-        if (m_texture2D == null) Log.Warning(missingWarning);
-        return m_texture2D;
+        if (Application.platform != PlatformType.Other && !GameManager.Instance.CheckNetwork(true)) return;
+        if (m_texture2D == null)
+        {
+            Log.Warning(missingWarning);
+            return;
+        }
+        target(m_texture2D);
     }
 }

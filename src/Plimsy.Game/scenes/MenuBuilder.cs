@@ -32,6 +32,7 @@ static class MenuBuilder
         var bestAni = ResultNumber(result.transform, "bestAni", 110f);
 
         var start = MenuButton(root.transform, "btnGameStart", AtlasNames.BTN_GAME_START, 0f);
+        start.Item1.isDefaultFocus = true; // Space, Enter and the pad's start begin a run from the menu
         var noAds = MenuButton(root.transform, "btnPurchaseNoAds", AtlasNames.BTN_NO_ADS, -180f);
         var ranking = MenuButton(root.transform, "btnRanking", AtlasNames.BTN_RANKING, 180f);
         var camera = MenuButton(root.transform, "btnCamera", AtlasNames.BTN_CAMERA, -180f);
@@ -57,9 +58,12 @@ static class MenuBuilder
         });
     }
 
+    /// <summary>The panel's captions; the popups' body text is held to at least this size.</summary>
+    public const int CAPTION_FONT_SIZE = 38;
+
     static UILabel Caption(Transform parent, string name, float x)
     {
-        var label = SceneKit.Label(SceneKit.Object(name, parent, x, 50f), 38, DEPTH + 2, 220, 52, CAPTION);
+        var label = SceneKit.Label(SceneKit.Object(name, parent, x, 50f), CAPTION_FONT_SIZE, DEPTH + 2, 220, 52, CAPTION);
         label.effectStyle = UILabelEffect.Outline;
         label.effectColor = CAPTION_OUTLINE;
         return label;

@@ -2,7 +2,7 @@ using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>What every scene needs before its first widget: the atlas, the default font, the Korean-font rule and the popup assets.</summary>
+/// <summary>What every scene needs before its first widget: the atlas, the default font, the language font rule and the popup assets.</summary>
 static class SceneSetup
 {
     public static void Apply()
@@ -10,7 +10,7 @@ static class SceneSetup
         UISprite.defaultAtlas = Resources.Load<UIAtlas>("Atlas/Atlas");
         if (UISprite.defaultAtlas == null) Log.Warning("SceneSetup:: Apply - atlas is null. path: Atlas/Atlas");
         UILabel.defaultFont = GameManager.Instance.GetFontDefault();
-        UILabel.fontPolicy = new KoreanFontPolicy();
+        UILabel.fontPolicy = new LanguageFontPolicy();
         PopupPrefabs.RegisterAll();
     }
 

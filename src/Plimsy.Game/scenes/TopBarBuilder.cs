@@ -43,8 +43,11 @@ static class TopBarBuilder
     {
         var obj = SceneKit.Object("version", parent, -250f, -620f);
         obj.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.BottomLeft);
-        var label = SceneKit.Label(obj, 22, DEPTH, 200, 30, new Color(1f, 1f, 1f, 0.8f));
+        // white with a dark outline reads on the earth as well as on the sky of the loading scene
+        var label = SceneKit.Label(obj, 26, DEPTH, 200, 34, Color.white);
         label.alignment = UITextAlignment.Left;
+        label.effectStyle = UILabelEffect.Outline;
+        label.effectColor = new Color(0.2f, 0.12f, 0.06f, 1f);
         return label;
     }
 

@@ -17,7 +17,7 @@ public partial class PluginManager
         m_onFinishedCheckGDPRCallback = callback;
         if (gm.CheckEuropeCountry(DeviceLocale.countryCode))
         {
-            var popup = PopupManager.Instance.Show<GDPRAgreementPopup>();
+            var popup = PopupOpen.ShowOrWarn<GDPRAgreementPopup>("PluginManagerGDPR:: CheckGDPR");
             if (popup != null)
             {
                 popup.SetOnClickConfirmCallback(OnClickGDPRAgreementPopup);

@@ -127,9 +127,7 @@ public partial class PluginManager
         if (!isPhone) return true;
         if (!m_checkConnect && isShowAlertPopup)
         {
-            var popup = PopupManager.Instance.Show<CommonPopup>();
-            if (popup != null) popup.Init(LocalizeManager.Instance.Get(isAndroid ? "GooglePlayConnectionError" : "AppStoreConnectionError"));
-            else Log.Warning("PluginManagerConnect:: CheckConnectServer - popup is null.");
+            PopupOpen.Notice(LocalizeManager.Instance.Get(isAndroid ? "GooglePlayConnectionError" : "AppStoreConnectionError"), "PluginManagerConnect:: CheckConnectServer");
         }
         return m_checkConnect;
     }

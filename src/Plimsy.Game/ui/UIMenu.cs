@@ -134,21 +134,13 @@ public sealed class UIMenu : Behaviour
             UITop.ShowMessage(LocalizeManager.Instance.Get("ThankYouForPurchaseNoAds"));
             return;
         }
-        var popup = PopupManager.Instance.Show<PurchaseNoAdsPopup>();
-        if (popup == null)
-        {
-            Log.Warning("UIMenu:: OnClickPurchaseNoAds - popup is null.");
-            return;
-        }
-        popup.Init(OnClickPurchaseNoAdsConfirm);
+        PopupOpen.ShowOrWarn<PurchaseNoAdsPopup>("UIMenu:: OnClickPurchaseNoAds")?.Init(OnClickPurchaseNoAdsConfirm);
     }
 
     void OnClickPurchaseNoAdsConfirm()
     {
         if (!GameManager.Instance.CheckNetwork(true) || !PluginManager.Instance.CheckConnectServer(true)) return;
-        var loading = PopupManager.Instance.Show<LoadingPopup>();
-        if (loading != null) loading.SetTimeoutCallback(ShowTimeOutPopup);
-        else Log.Warning("UIMenu:: OnClickPurchaseNoAdsConfirm - popup is null.");
+        PopupOpen.ShowOrWarn<LoadingPopup>("UIMenu:: OnClickPurchaseNoAdsConfirm")?.SetTimeoutCallback(ShowTimeOutPopup);
         PluginManager.Instance.InAppPurchase(PluginManager.SKU_NO_ADS, OnFinishedPurchase);
     }
 
@@ -187,13 +179,7 @@ public sealed class UIMenu : Behaviour
 
     void OnFinishedCamera(Texture? texture)
     {
-        var popup = PopupManager.Instance.Show<ScreenShotPopup>();
-        if (popup == null)
-        {
-            Log.Warning("UIMenu:: OnFinishedCamera - popup is null.");
-            return;
-        }
-        popup.Init(texture);
+        PopupOpen.ShowOrWarn<ScreenShotPopup>("UIMenu:: OnFinishedCamera")?.Init(texture);
     }
 
     static void ShowPicture(UISprite sprite, string spriteName)

@@ -62,7 +62,7 @@ public sealed class UITop : Behaviour, IMessageable
 
     void OnClickOption()
     {
-        if (PopupManager.Instance.Show<OptionPopup>() == null) Log.Warning("UITop:: OnClickOption - popup is null.");
+        PopupOpen.ShowOrWarn<OptionPopup>("UITop:: OnClickOption");
     }
 
     /// <summary>The result of a gold purchase; no button starts one in this build.</summary>
@@ -88,14 +88,5 @@ public sealed class UITop : Behaviour, IMessageable
 
     void ShowTimeOutPopup() => ShowMessage(LocalizeManager.Instance.Get("TimeoutDesc"));
 
-    internal static void ShowMessage(string text)
-    {
-        var popup = PopupManager.Instance.Show<CommonPopup>();
-        if (popup == null)
-        {
-            Log.Warning("UITop:: ShowMessage - popup is null. text: " + text);
-            return;
-        }
-        popup.Init(text);
-    }
+    internal static void ShowMessage(string text) => PopupOpen.Notice(text, "UITop:: ShowMessage");
 }

@@ -26,7 +26,7 @@ public sealed class WzTest : Behaviour
         {
             case 1: PluginManager.Instance.ShowBannerAds(); break;
             case 2: PluginManager.Instance.ShowVideoAds(null); break;
-            case 3: PopupManager.Instance.Show<ChangeLanguagePopup>(); break;
+            case 3: PopupOpen.ShowOrWarn<ChangeLanguagePopup>("WzTest:: OnClickTestButton"); break;
             case 4: GameManager.Instance.SetNoAds(false); break;
             case 5: PluginManager.Instance.ConnectServer(); break;
             case 6: GameManager.Instance.ClearSaveData(); break;

@@ -55,8 +55,10 @@ public sealed class PhoneAccount
     {
         try
         {
-            if (!File.Exists(path)) return new JsonObject();
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject root) return root;
+            // only a regular file of a sane size: a FIFO or a device in its place must not hang the start
+            var status = SafeFile.TryReadAllText(path, SafeFile.DEFAULT_MAX_BYTES, out string text);
+            if (status != FileReadStatus.Read) return new JsonObject();
+            if (JsonNode.Parse(text) is JsonObject root) return root;
         }
         catch (JsonException) { }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

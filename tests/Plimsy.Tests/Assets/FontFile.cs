@@ -13,6 +13,8 @@ public sealed class FontFile
 
     public string Path { get; }
     public bool IsCollection { get; }
+    /// <summary>The family name (name ID 1, Windows Unicode), "" when the file has none.</summary>
+    public string Family { get; } = "";
 
     private FontFile(string path, byte[] data)
     {
@@ -32,6 +34,8 @@ public sealed class FontFile
             tables[tag] = ((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 8)), (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 12)));
         }
         ReadCmap(data, tables["cmap"].offset);
+        if (tables.TryGetValue("name", out var name))
+            Family = ReadFamily(data, name.offset);
         int metrics = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(tables["hhea"].offset + 34));
         int hmtx = tables["hmtx"].offset;
         m_advance = new ushort[metrics];
@@ -46,6 +50,22 @@ public sealed class FontFile
         if (!m_glyphOf.TryGetValue(codePoint, out int glyph) || glyph == 0 || m_advance.Length == 0)
             return false;
         return m_advance[Math.Min(glyph, m_advance.Length - 1)] > 0;
+    }
+
+    private static string ReadFamily(byte[] data, int table)
+    {
+        int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(table + 2));
+        int strings = table + BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(table + 4));
+        for (int i = 0; i < count; i++)
+        {
+            var rec = data.AsSpan(table + 6 + i * 12);
+            if (BinaryPrimitives.ReadUInt16BigEndian(rec) != 3 || BinaryPrimitives.ReadUInt16BigEndian(rec[2..]) != 1 || BinaryPrimitives.ReadUInt16BigEndian(rec[6..]) != 1)
+                continue;
+            int length = BinaryPrimitives.ReadUInt16BigEndian(rec[8..]);
+            int offset = BinaryPrimitives.ReadUInt16BigEndian(rec[10..]);
+            return System.Text.Encoding.BigEndianUnicode.GetString(data, strings + offset, length);
+        }
+        return "";
     }
 
     private void ReadCmap(byte[] data, int cmap)

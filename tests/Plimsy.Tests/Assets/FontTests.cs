@@ -86,4 +86,37 @@ public class FontTests
         foreach (var rune in text.EnumerateRunes())
             Assert.True(chain.Skip(1).Any(f => f.Draws(rune.Value)), $"{asset} fallback lacks {rune}");
     }
+
+    /// <summary>The visible characters of one language's column of the string table.</summary>
+    private static IEnumerable<int> ColumnCharacters(string language)
+    {
+        var doc = new XmlDocument();
+        doc.Load(AssetFolder.File("XML", "Localization.xml"));
+        foreach (XmlNode cell in doc.SelectNodes("/Localizations/Localization/" + language)!)
+            foreach (var rune in cell.InnerText.EnumerateRunes())
+                if (rune.Value > 0x20)
+                    yield return rune.Value;
+    }
+
+    [Theory]
+    [InlineData("FontDefault", 1, "Noto Sans CJK SC", "ChineseSimplified")]
+    [InlineData("FontDefault", 2, "Noto Sans CJK JP", "Japanese")]
+    [InlineData("FontDefault", 3, "Noto Sans CJK TC", "ChineseTraditional")]
+    [InlineData("FontKorean", 1, "Noto Sans CJK KR", "Korean")]
+    public void EachCjkFaceIsItsLanguagesFormsAndDrawsItsColumnBehindTheLatinFace(string asset, int face, string family, string language)
+    {
+        var chain = Chain(asset);
+        Assert.Equal(family, chain[face].Family);
+        var missing = ColumnCharacters(language).Distinct()
+            .Where(cp => !chain[0].Draws(cp) && !chain[face].Draws(cp)).Select(cp => $"U+{cp:X4}").ToList();
+        Assert.True(missing.Count == 0, $"{asset}.{face} lacks {string.Join(" ", missing)}");
+    }
+
+    [Fact]
+    public void TheSelectedLanguagesCheckMarkIsDrawn()
+    {
+        var chain = Chain("FontDefault");
+        Assert.Contains(chain, f => f.Draws(0x2713));
+        Assert.Contains(Chain("FontKorean"), f => f.Draws(0x2713));
+    }
 }

@@ -11,7 +11,8 @@ public sealed class LocalizationTableTests : ContentFixture
     {
         "AlertCheating", "AppName", "AppNameFarrowind", "AppNameTessaloo", "AppStore", "AppStoreConnectionError", "Best",
         "Cancel", "CheckPermission", "CheckPermissionGetAccounts", "CheckPermissionIOS", "CheckPermissionReadExternalStorage",
-        "CheckPermissionWriteExternalStorage", "Confirm", "ConnectingDesc", "Etc", "GDPR", "GDPRAgreement", "GDPRAlert",
+        "CheckPermissionWriteExternalStorage", "Confirm", "ConnectingDesc", "CreditsArt", "CreditsDesign", "Etc", "GDPR",
+        "GDPRAgreement", "GDPRAlert",
         "GDPRDesc", "GDPRNotAgreement", "GameExit", "Gold", "GooglePlay", "GooglePlayConnectionError", "LoadDataDesc",
         "LoadDataFail", "LoadDataNotExist", "LoadDataSuccess", "Loading", "NetworkFail", "NoAds", "Off", "On",
         "OptionChangeLanguage", "OptionChangeLanguageConfirm", "OptionChangeLanguageDesc", "OptionChangeLanguageSelected",
@@ -21,9 +22,9 @@ public sealed class LocalizationTableTests : ContentFixture
         "PurchaseRestoreFail", "PurchaseRestoreSuccess", "PurchaseSuccessDescThankyou", "PushMessage", "RateThisAppDesc",
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
         "RecordsTimePlayed",
-        "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataSuccess", "Score", "ScreenShotSaveFail", "ScreenShotSaved",
-        "ScreenShotShare", "ShowVideoAdsCancel",
-        "ThankYouForPurchaseNoAds", "TimeoutDesc",
+        "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataFail", "SaveDataSuccess", "Score", "ScreenShotSaveFail",
+        "ScreenShotSaved", "ScreenShotShare", "ShowVideoAdsCancel",
+        "TapToContinue", "ThankYouForPurchaseNoAds", "TimeoutDesc",
     };
 
     static readonly string[] s_placeholderKeys =
@@ -38,11 +39,15 @@ public sealed class LocalizationTableTests : ContentFixture
         "AppName", "AppNameFarrowind", "AppNameTessaloo", "OptionZelvaroGames", "AppStore", "GooglePlay",
     };
 
+    // One word that many languages share with English: "OK".
+    static readonly string[] s_sharedWords = { "Confirm" };
+
     // Shown as they stand (not through GetColorText), so a highlight marker would show as brackets.
     static readonly string[] s_plainTextKeys =
     {
         "GameExit", "GDPR", "GDPRDesc", "GDPRAgreement", "GDPRNotAgreement", "GDPRAlert", "LoadDataSuccess", "Loading",
         "ConnectingDesc", "SNSMessage", "ScreenShotShare", "PushMessage", "AppName", "OptionCreditsCreateBy",
+        "TapToContinue", "CreditsArt", "CreditsDesign",
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
         "RecordsTimePlayed",
     };
@@ -174,7 +179,7 @@ public sealed class LocalizationTableTests : ContentFixture
             {
                 bool same = row.Element(language)!.Value == english;
                 if (s_names.Contains(key)) Assert.True(same, $"{key}/{language} should keep the name {english}");
-                else Assert.False(same, $"{key}/{language} is still the English text");
+                else if (!s_sharedWords.Contains(key)) Assert.False(same, $"{key}/{language} is still the English text");
             }
         }
     }

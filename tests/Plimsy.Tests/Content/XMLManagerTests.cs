@@ -104,16 +104,34 @@ public sealed class XMLManagerTests : ContentFixture
     }
 
     [Fact]
-    public void A_row_missing_a_field_raises_and_the_tables_after_it_are_not_read()
+    public void A_row_missing_a_field_raises_after_the_other_tables_are_read()
     {
         WriteAchievements(Achievement(1, "1", "1"), "<Achievement><Index>2</Index><Type>2</Type></Achievement>");
         var error = Assert.Throws<InvalidDataException>(() => XMLManager.Instance.Init());
         Assert.Contains("CheckCount", error.Message);
         Assert.Contains("XML/Achievement", error.Message);
         Assert.NotNull(game.GetAchievementData(eAchievementType.NoAds));
-        Assert.Equal(0, game.etcData.test);
-        Assert.False(game.CheckEuropeCountry("DE"));
-        Assert.Null(game.GetShopItemData("plimsy_no_ads"));
+        Assert.Null(game.GetAchievementData(eAchievementType.Gold));
+        Assert.Equal(3, game.etcData.test);
+        Assert.True(game.CheckEuropeCountry("DE"));
+        Assert.False(game.CheckEuropeCountry("US"));
+        Assert.NotNull(game.GetShopItemData("plimsy_no_ads"));
+        Assert.Equal("name2-korean", game.GetLanguageStr(eLanguageType.Korean));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("<Unclosed>")]
+    [InlineData("<EuropeCountrys><EuropeCountry><CountryCode>DE</CountryCode></EuropeCountry><EuropeCountry/></EuropeCountrys>")]
+    public void A_country_table_that_fails_asks_every_player_for_consent(string? text)
+    {
+        if (text == null) File.Delete(Path.Combine(Plimsy.Engine.Resources.rootPath, "XML", "EuropeCountry.xml"));
+        else WriteXml("EuropeCountry", text);
+        Plimsy.Engine.Resources.ClearCache();
+        Assert.Throws<InvalidDataException>(() => XMLManager.Instance.Init());
+        Assert.True(game.CheckEuropeCountry("US"));
+        Assert.True(game.CheckEuropeCountry("DE"));
+        Assert.NotNull(game.GetShopItemData("plimsy_no_ads"));
     }
 
     [Fact]

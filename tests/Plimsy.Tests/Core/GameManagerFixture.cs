@@ -55,7 +55,7 @@ public abstract class GameManagerFixture : IDisposable
     public virtual void Dispose()
     {
         m_log.Dispose();
-        Application.SetBackend(new DesktopApplicationBackend());
+        Application.SetBackend(new RecordingApplicationBackend());
         Application.platform = PlatformType.Other;
         Application.isRealTime = true;
         PictureFolder.overridePath = null;

@@ -336,4 +336,130 @@ public class GameManagerSaveTests : GameManagerFixture
         Application.platform = PlatformType.Android; // the simulated service starts signed out
         Assert.False(game.CheckNewData());
     }
+
+    /// <summary>
+    /// Every one of the fifteen members takes a value of its own: the ten flags follow bit b of their
+    /// position + 1, so for any two flags one of the four cases gives them different values, and the numbers
+    /// never coincide, so a member read into another's field shows.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_save_restores_each_member_into_its_own_field(int bit)
+    {
+        bool Flag(int position) => (((position + 1) >> bit) & 1) == 1;
+        game.SetSound(Flag(0));
+        game.SetVibration(Flag(1));
+        game.SetPush(Flag(2));
+        game.SetRateThisApp(Flag(3));
+        game.SetCheckGDPR(Flag(4));
+        game.SetCheckAchievementNoAds(Flag(5));
+        game.SetCheckAchievementGold(Flag(6));
+        game.SetCheckAchievementScore(Flag(7));
+        game.SetCheckAchievementCount(Flag(8));
+        game.SetNoAds(Flag(9));
+        if (bit % 2 == 1) game.SetPrevGameVersion();
+        var language = (eLanguageType)(2 + bit * 3);
+        LocalizeManager.Instance.SetCurrLanguage(language);
+        game.AddGold(1000 + bit * 7);
+        for (int i = 0; i < 5 + bit; i++) game.AddScore();
+        game.RefreshBestScore();
+        for (int i = 0; i < 2 + bit; i++) game.AddCount();
+        Assert.True(game.SaveData());
+
+        game.Init();
+        // Init keeps the achievement flags: turn them round so only the load can bring them back
+        game.SetCheckAchievementNoAds(!Flag(5));
+        game.SetCheckAchievementGold(!Flag(6));
+        game.SetCheckAchievementScore(!Flag(7));
+        game.SetCheckAchievementCount(!Flag(8));
+        LocalizeManager.Instance.Init();
+        PreferencesStore.Instance = ReopenStore();
+        game.LoadDataFromLocal();
+
+        Assert.Equal(
+            new[] { Flag(0), Flag(1), Flag(2), Flag(3), Flag(4), Flag(5), Flag(6), Flag(7), Flag(8), Flag(9) },
+            new[] { game.sound, game.vibration, game.push, game.checkRateThisApp, game.checkGDPR, game.checkAchievNoAds,
+                game.checkAchievGold, game.checkAchievScore, game.checkAchievCount, game.noAds });
+        Assert.Equal(bit % 2 == 1 ? "v.1.2.3" : "v.1.0.0", game.prevGameVersion);
+        Assert.Equal(language, LocalizeManager.Instance.currLanguage);
+        Assert.Equal((1000 + bit * 7, 5 + bit, 2 + bit), (game.gold, game.bestScore, game.bestCount));
+    }
+
+    [Theory]
+    [InlineData("\"-1\"")]
+    [InlineData("\"-2147483648\"")]
+    public void A_stored_language_below_one_takes_the_system_language(string written)
+    {
+        Application.systemLanguage = "German";
+        StoreSave("{\"currLanguage\":" + written + "}");
+        game.LoadDataFromLocal();
+        Assert.Equal(eLanguageType.German, LocalizeManager.Instance.currLanguage);
+    }
+
+    /// <summary>Five finished runs, one byte of the save's text broken, two more runs: the backup's records carry on.</summary>
+    [Fact]
+    public void A_broken_byte_in_the_save_text_recovers_the_previous_save_and_keeps_it()
+    {
+        for (int run = 0; run < 5; run++)
+        {
+            game.AddCount();
+            Assert.True(game.SaveData());
+        }
+        string main = Path.Combine(folder, PreferencesStore.FILE_NAME);
+        byte[] bytes = File.ReadAllBytes(main);
+        int at = System.Text.Encoding.ASCII.GetString(bytes).IndexOf("bestCount", StringComparison.Ordinal);
+        bytes[at + 2] = 0xFF;
+        File.WriteAllBytes(main, bytes);
+
+        Restart();
+        Assert.False(game.checkCheatingDetected);
+        Assert.True(game.checkExistSaveDataLocal);
+        Assert.Equal(4, game.bestCount);
+        for (int run = 0; run < 2; run++)
+        {
+            game.AddCount();
+            Assert.True(game.SaveData());
+        }
+        Restart();
+        Assert.Equal(4, game.bestCount);
+        File.Copy(main + PreferencesStore.BACKUP_SUFFIX, main, true);
+        Restart();
+        Assert.Equal(4, game.bestCount);
+    }
+
+    void Restart()
+    {
+        game.Init();
+        LocalizeManager.Instance.Init();
+        PreferencesStore.Instance = ReopenStore();
+        game.Init();
+        game.LoadDataFromLocal();
+    }
+
+    [Fact]
+    public void A_forged_save_stays_flagged_after_saves_and_restarts_until_the_records_are_cleared()
+    {
+        game.AddCount();
+        Assert.True(game.SaveData());
+        string main = Path.Combine(folder, PreferencesStore.FILE_NAME);
+        File.WriteAllText(main, File.ReadAllText(main).Replace("\\\"gold\\\":\\\"0\\\"", "\\\"gold\\\":\\\"9999\\\""));
+
+        Restart();
+        Assert.Equal(9999, game.gold);
+        Assert.True(game.checkCheatingDetected);
+        Assert.True(game.SaveData()); // signs every entry again
+        Restart();
+        Assert.True(game.checkCheatingDetected);
+        game.AddScore();
+        game.RefreshBestScore();
+        Assert.Equal(0, game.bestScore);
+
+        game.ClearSaveData();
+        Assert.True(game.SaveData());
+        Restart();
+        Assert.False(game.checkCheatingDetected);
+    }
 }

@@ -147,4 +147,15 @@ public class GameManagerStateTests : GameManagerFixture
         game.AddLanguageData(row);
         Assert.Contains("GameManager:: AddLanguageData - m_languageDataList Contains data.", log.warnings);
     }
+
+    [Fact]
+    public void Tamper_flag_keeps_a_higher_score_out_of_the_best_score()
+    {
+        game.AddScore();
+        game.AddScore();
+        game.OnCheatingDetected();
+        game.RefreshBestScore();
+        game.AddCount();
+        Assert.Equal((2, 0, 1, 0), (game.score, game.bestScore, game.count, game.bestCount));
+    }
 }

@@ -2,21 +2,35 @@ using System.Diagnostics;
 
 namespace Plimsy.Tests.Core;
 
-/// <summary>A short run of the crash-safety harness: a process killed while it saves never loses its save.</summary>
+/// <summary>Short rounds of the save harness: kills while saving, and every byte of a five-run save changed.</summary>
 public class SaveStressTests
 {
     [Fact]
-    public async Task Twenty_kills_while_saving_leave_the_previous_or_the_new_save()
+    public async Task Twenty_kills_while_saving_leave_the_previous_or_the_new_save_in_every_member()
     {
-        string harness = HarnessPath();
+        string output = await RunHarness("kill", "--kills", "20", "--seed", "7");
+        Assert.Contains("kills: 20, bad outcomes: 0, members checked: 15", output);
+    }
+
+    [Fact]
+    public async Task No_single_byte_change_of_a_five_run_save_loses_progress_or_the_backup()
+    {
+        // every third byte keeps the round short; the full sweep is a measurement
+        string output = await RunHarness("bytes", "--stride", "3");
+        Assert.Contains("lost progress: 0, good backups pushed out: 0", output);
+    }
+
+    static async Task<string> RunHarness(params string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { harness, "--kills", "20", "--seed", "7" }) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(HarnessPath());
+        foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var error = process.StandardError.ReadToEndAsync();
         string output = await process.StandardOutput.ReadToEndAsync();
         await process.WaitForExitAsync();
         Assert.True(process.ExitCode == 0, output + await error);
-        Assert.Contains("kills: 20, bad outcomes: 0", output);
+        return output;
     }
 
     /// <summary>The harness built beside the tests (the solution build makes it); built here when missing.</summary>

@@ -41,4 +41,15 @@ public class AudioBackendTests : IDisposable
         Assert.Empty(capture.errors);
         Assert.True(capture.entries.Count(e => e.message.StartsWith("Audio::", StringComparison.Ordinal)) <= 1);
     }
+
+    [Fact]
+    public void Music_is_read_to_its_stated_length_and_no_further()
+    {
+        // the decoder hands out the encoder's padding past the end, which would dip at every loop
+        using var reader = new NVorbis.VorbisReader(AssetFolder.File("Sound", "BGM", "BGM02.ogg"));
+        var buffer = new float[reader.Channels * 4096];
+        long read = 0;
+        while (VorbisTrack.Read(reader, buffer, ref read) > 0) { }
+        Assert.Equal(reader.TotalSamples * reader.Channels, read);
+    }
 }

@@ -36,6 +36,19 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    // a player's launch waits while the window is away; anything a script drives runs its frames regardless
+    [InlineData(true)]
+    [InlineData(false, "--no-suspend")]
+    [InlineData(false, "--fixed-step")]
+    [InlineData(false, "--frames", "100")]
+    [InlineData(false, "--input", "5:tap")]
+    [InlineData(false, "--screenshot", "5:x.png")]
+    [InlineData(false, "--window-script", "5:fullscreen")]
+    [InlineData(true, "--seed", "4", "--country", "DE")]
+    public void Only_a_players_launch_suspends_while_the_window_is_away(bool suspends, params string[] args) =>
+        Assert.Equal(suspends, CommandLineParser.Parse(args).suspendsWhenAway);
+
+    [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "ten")]

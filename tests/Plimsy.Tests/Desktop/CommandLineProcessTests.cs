@@ -9,7 +9,16 @@ public class CommandLineProcessTests
     {
         "--data-dir", "--platform", "--language", "--country", "--seed", "--fixed-step", "--headless", "--frames",
         "--input", "--screenshot", "--report", "--bench", "--gallery", "--debug-panel", "--services", "--phone-dir", "--clock", "--help",
+        "--window-script", "--no-suspend", "--version",
     };
+
+    [Fact]
+    public void Version_prints_the_game_version_and_exits_zero()
+    {
+        var run = PlimsyProcess.Run(new[] { "--version" });
+        Assert.Equal(0, run.exitCode);
+        Assert.Matches(@"^Plimsy \d+\.\d+\.\d+\s*$", run.stdout);
+    }
 
     [Fact]
     public void Help_exits_zero_and_lists_every_flag()

@@ -32,6 +32,20 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_is_said_and_the_run_finishes_with_exit_four()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        File.WriteAllText(data.File("blocker"), "a file where a folder should be");
+        string shot = data.File("blocker/shot.png"), good = data.File("good.png");
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "40", "--screenshot", "10:" + shot, "--screenshot", "30:" + good,
+            "--data-dir", data.path }, s_environment);
+
+        Assert.True(run.exitCode == 4, $"exit {run.exitCode}: {run.stderr}");
+        Assert.Contains("Plimsy: --screenshot " + shot + " could not be written", run.stderr);
+        Assert.True(File.Exists(good), "the run must go on to the later screenshot");
+    }
+
+    [Fact]
     public void Full_screen_fills_the_display_with_the_picture_and_the_second_toggle_restores_the_window()
     {
         using var data = new PlimsyProcess.TempFolder();
@@ -52,7 +66,8 @@ public class WindowTests
     public void Resized_windows_are_drawn_edge_to_edge_and_buttons_still_answer()
     {
         using var data = new PlimsyProcess.TempFolder();
-        (int w, int h, int frame)[] sizes = { (1200, 400, 10), (300, 1000, 40), (120, 90, 70), (1000, 420, 100) };
+        // the last two ask for less than the minimum size and get it
+        (int w, int h, int frame, int shownW, int shownH)[] sizes = { (1200, 400, 10, 1200, 400), (1000, 420, 40, 1000, 420), (300, 1000, 70, 320, 1000), (120, 90, 100, 320, 400) };
         var args = new List<string> { "--fixed-step", "--frames", "150", "--data-dir", data.path, "--report", data.File("report.json"),
             "--input", "5:back;140:click:btnOption",
             "--window-script", string.Join(";", sizes.Select(s => $"{s.frame}:size:{s.w},{s.h}")) };
@@ -63,11 +78,32 @@ public class WindowTests
         foreach (var s in sizes)
         {
             var image = Load(data.File(s.frame + ".png"));
-            Assert.Equal((s.w, s.h), (image.Width, image.Height));
+            Assert.Equal((s.shownW, s.shownH), (image.Width, image.Height));
             AssertDrawnEverywhere(image);
         }
         var report = JsonNode.Parse(File.ReadAllText(data.File("report.json")))!;
         Assert.Equal("OptionPopup", (string?)report["popups"]!.AsArray().Single());
+    }
+
+    [Fact]
+    public void Input_and_screenshot_frames_count_the_same_frames()
+    {
+        // the back key at frame 20 closes the first start's language list: frame 19 still shows it, frame 20 does not
+        using var data = new PlimsyProcess.TempFolder();
+        string before = data.File("19.png"), after = data.File("20.png");
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "24", "--country", "US", "--input", "20:back",
+            "--screenshot", "19:" + before, "--screenshot", "20:" + after, "--data-dir", data.path }, s_environment);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        Assert.True(IsPopupPaper(Load(before), 225, 660), "frame 19 should still show the language list");
+        Assert.False(IsPopupPaper(Load(after), 225, 660), "frame 20 should show the menu, the list closed by that frame's back key");
+    }
+
+    /// <summary>The popups' cream paper, against the sky, hills and earth of the scene.</summary>
+    static bool IsPopupPaper(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return image.Data[i] > 225 && image.Data[i + 1] > 220 && image.Data[i + 2] > 200;
     }
 
     static ImageResult Load(string path)

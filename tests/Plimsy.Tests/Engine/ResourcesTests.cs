@@ -75,4 +75,45 @@ public sealed class ResourcesTests : EngineFixture
         base.Dispose();
         Directory.Delete(m_root, true);
     }
+
+    [Fact]
+    public void A_link_inside_the_assets_folder_that_leads_out_of_it_is_refused()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string outside = Directory.CreateTempSubdirectory("plimsy-outside").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "Secret.txt"), "not an asset");
+            File.CreateSymbolicLink(Path.Combine(m_root, "XML", "Secret.txt"), Path.Combine(outside, "Secret.txt"));
+            Directory.CreateSymbolicLink(Path.Combine(m_root, "Linked"), outside);
+            using var log = Log.Capture();
+            Assert.Null(Resources.LoadText("XML/Secret"));
+            Assert.Null(Resources.LoadText("Linked/Secret"));
+            Assert.Equal(2, log.warnings.Count(w => w.StartsWith("Resources:: Load - asset leaves the assets folder, refused.", StringComparison.Ordinal)));
+        }
+        finally { Directory.Delete(outside, true); }
+    }
+
+    [Fact]
+    public void A_link_that_stays_inside_the_assets_folder_still_loads()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.CreateSymbolicLink(Path.Combine(m_root, "XML", "Alias.xml"), Path.Combine(m_root, "XML", "Table.xml"));
+        Assert.Equal("<Rows/>", Resources.LoadText("XML/Alias"));
+    }
+
+    [Fact]
+    public async Task A_FIFO_or_an_oversized_file_in_place_of_an_asset_is_refused_without_hanging()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Plimsy.Tests.Platform.PreferencesStoreDamageTests.MakeFifo(Path.Combine(m_root, "XML", "Pipe.xml"));
+        using (var big = new FileStream(Path.Combine(m_root, "XML", "Big.xml"), FileMode.Create))
+            big.SetLength(Resources.MAX_ASSET_BYTES + 1L);
+        using var log = Log.Capture();
+        var load = Task.Run(() => (Resources.LoadText("XML/Pipe"), Resources.LoadText("XML/Big")));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "loading a FIFO hung");
+        Assert.Equal((null, null), await load);
+        Assert.Contains(log.warnings, w => w.StartsWith("SafeFile:: Read - not a regular file, refused.", StringComparison.Ordinal));
+        Assert.Contains(log.warnings, w => w.StartsWith("SafeFile:: Read - file too large, refused.", StringComparison.Ordinal));
+    }
 }

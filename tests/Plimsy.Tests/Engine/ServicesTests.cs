@@ -65,7 +65,7 @@ public sealed class ServicesTests : EngineFixture
             Assert.Equal(opened, Application.OpenURL(url));
             Assert.Equal(opened ? 1 : 0, backend.opened.Count);
         }
-        finally { Application.SetBackend(new DesktopApplicationBackend()); }
+        finally { Application.SetBackend(new RecordingApplicationBackend()); }
     }
 
     sealed class RecordingApplication : IApplicationBackend

@@ -142,16 +142,16 @@ public class PreferencesStoreTests : IDisposable
     }
 
     /// <summary>
-    /// Every byte of a small saved file, changed to every other value: whatever still parses and changes what
-    /// the file holds is altered data; a change that leaves every entry as it was (white space between tokens)
-    /// is not. The sweep reads the bytes as the store does; a sample goes through the store on disk.
+    /// Every byte of a small saved file, changed to every other value: a change that touches no entry (white
+    /// space between tokens) reads as it was; any other change either reads as altered data or makes the file
+    /// damaged, so its backup is read. None is read quietly as a different file.
     /// </summary>
     [Fact]
-    public void Every_single_byte_change_that_still_parses_is_altered_data()
+    public void Every_single_byte_change_is_altered_data_or_damage()
     {
         byte[] original = SmallSavedFile();
         string originalContent = Content(original)!;
-        int parsedChanges = 0, unchanged = 0;
+        int altered = 0, damaged = 0, unchanged = 0;
         for (int position = 0; position < original.Length; position++)
         {
             for (int replacement = 0; replacement < 256; replacement++)
@@ -159,39 +159,42 @@ public class PreferencesStoreTests : IDisposable
                 if (replacement == original[position]) continue;
                 byte[] mutated = (byte[])original.Clone();
                 mutated[position] = (byte)replacement;
-                string? content = Content(mutated);
-                if (content == null) continue; // does not parse: the backup's case, not this one
                 var outcome = PreferencesFile.Parse(mutated, KEY, new Dictionary<string, string>());
-                Assert.Equal(PreferencesFile.Status.Read, outcome.status);
-                if (content == originalContent)
+                if (Content(mutated) == originalContent)
                 {
                     unchanged++;
-                    Assert.False(outcome.altered, $"byte {position} -> 0x{replacement:x2} touched no entry but was reported");
+                    Assert.True(outcome.good, $"byte {position} -> 0x{replacement:x2} touched no entry but was not read as good");
                 }
+                else if (outcome.status == PreferencesFile.Status.Unreadable) damaged++;
                 else
                 {
-                    parsedChanges++;
+                    altered++;
                     Assert.True(outcome.altered, $"byte {position} -> 0x{replacement:x2} went unnoticed");
                 }
             }
         }
-        Assert.True(parsedChanges > original.Length, "the mutations must reach the entries");
-        Assert.True(unchanged > 0, "white-space changes must be among them");
+        Assert.True(altered > original.Length, "the mutations must reach the signed entries");
+        Assert.True(damaged > original.Length && unchanged > 0, "damage and white-space changes must be among them");
     }
 
     [Fact]
-    public void The_store_on_disk_reports_a_flipped_bit_at_every_position_that_still_parses()
+    public void A_flipped_bit_anywhere_reads_as_altered_or_falls_back_to_the_backup()
     {
         byte[] original = SmallSavedFile();
+        var store = Open();
+        store.Save(); // the first file becomes the backup
+        byte[] backup = File.ReadAllBytes(BackupFile);
         string originalContent = Content(original)!;
         for (int position = 0; position < original.Length; position++)
         {
             byte[] mutated = (byte[])original.Clone();
             mutated[position] ^= 0x01;
-            string? content = Content(mutated);
-            if (content == null) continue;
             File.WriteAllBytes(MainFile, mutated);
-            Assert.Equal(content != originalContent, AlteredOnOpen(Open()));
+            File.WriteAllBytes(BackupFile, backup);
+            var reopened = Open();
+            bool flagged = AlteredOnOpen(reopened);
+            if (Content(mutated) == originalContent || !flagged)
+                Assert.Equal("{\"gold\":\"12\"}", reopened.GetString("SaveData", ""));
         }
     }
 

@@ -44,4 +44,25 @@ public class SaveSecuritySettingsTests : IDisposable
         File.WriteAllText(Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME), "{ not json");
         Assert.Equal("qopnvu4rabm7sxd", SaveSecuritySettings.Load(m_folder).savePassword);
     }
+
+    [Fact]
+    public void A_settings_file_in_the_data_folder_never_chooses_the_key()
+    {
+        string before = Plimsy.Engine.Application.persistentDataPath;
+        Plimsy.Engine.Application.persistentDataPath = m_folder;
+        try
+        {
+            File.WriteAllText(Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME), "{\"preferencesMacKey\":\"player-key\",\"savePassword\":\"player-pw\"}");
+            SaveSecuritySettings.Reset();
+            var settings = SaveSecuritySettings.current;
+            Assert.NotEqual("player-key", settings.preferencesMacKey);
+            Assert.NotEqual("player-pw", settings.savePassword);
+            Assert.Equal(SaveSecuritySettings.installFolder, AppContext.BaseDirectory);
+        }
+        finally
+        {
+            Plimsy.Engine.Application.persistentDataPath = before;
+            SaveSecuritySettings.Reset();
+        }
+    }
 }

@@ -23,18 +23,20 @@ public sealed class ChangeLanguagePopupTests : PopupFixture
             var sprite = Find<UISprite>(popup, "btnLanguage" + k);
             var label = Find<UILabel>(popup, "btnLanguage" + k + "Label");
             Assert.True(sprite.gameObject.activeSelf);
+            // the current one reads as chosen (a check on the green "yes" button), never as an error in red
+            Assert.Equal(Color.white, label.color);
+            Assert.Equal(Color.white, sprite.color);
+            Assert.Equal(1, label.maxLineCount);
             if (k == (int)eLanguageType.Korean)
             {
-                Assert.Equal("Lang2 (Selected)", label.text);
-                Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), sprite.color);
-                Assert.Equal(new Color(1f, 0f, 0f, 1f), label.color);
-                Assert.Equal(Color.white, label.effectColor);
+                Assert.Equal("\u2713 Lang2 (Selected)", label.text);
+                Assert.Equal(AtlasNames.BTN_CONFIRM, sprite.spriteName);
+                Assert.NotEqual(Color.black, label.effectColor);
             }
             else
             {
                 Assert.Equal("Lang" + k, label.text);
-                Assert.Equal(Color.white, sprite.color);
-                Assert.Equal(Color.white, label.color);
+                Assert.Equal(AtlasNames.TOP_BAR_PANEL, sprite.spriteName);
                 Assert.Equal(Color.black, label.effectColor);
             }
         }
@@ -47,8 +49,10 @@ public sealed class ChangeLanguagePopupTests : PopupFixture
         popups.Show<ChangeLanguagePopup>()!.Close();
         LocalizeManager.Instance.SetCurrLanguage(eLanguageType.German);
         var popup = popups.Show<ChangeLanguagePopup>()!;
-        Assert.Equal("Lang13 (Selected)", Find<UILabel>(popup, "btnLanguage13Label").text);
+        Assert.Equal("\u2713 Lang13 (Selected)", Find<UILabel>(popup, "btnLanguage13Label").text);
+        Assert.Equal(AtlasNames.BTN_CONFIRM, Find<UISprite>(popup, "btnLanguage13").spriteName);
         Assert.Equal("Lang2", Find<UILabel>(popup, "btnLanguage2Label").text);
+        Assert.Equal(AtlasNames.TOP_BAR_PANEL, Find<UISprite>(popup, "btnLanguage2").spriteName);
     }
 
     [Fact]

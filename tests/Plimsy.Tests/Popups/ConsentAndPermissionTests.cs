@@ -93,4 +93,16 @@ public sealed class ConsentAndPermissionTests : PopupFixture
         DeviceLocale.countryCode = m_country;
         base.Dispose();
     }
+
+    [Fact]
+    public void A_country_table_that_failed_to_load_asks_every_player_instead_of_assuming_consent()
+    {
+        game.SetEuropeCountryListMissing(true);
+        DeviceLocale.countryCode = "US";
+        bool continued = false;
+        Assert.True(PluginManager.Instance.CheckGDPR(() => continued = true));
+        Assert.True(popups.CheckExist<GDPRAgreementPopup>());
+        Assert.False(game.checkGDPR);
+        Assert.False(continued);
+    }
 }

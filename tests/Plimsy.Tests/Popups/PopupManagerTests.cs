@@ -220,4 +220,15 @@ public sealed class PopupManagerTests : PopupFixture
         Assert.NotNull(hit);
         Assert.True(hit!.transform.IsChildOf(second.transform));
     }
+
+    [Fact]
+    public void A_close_callback_runs_while_its_popup_is_still_open_and_registered()
+    {
+        var popup = popups.Show<ProbePopup>()!;
+        (bool registered, bool active, int open)? seen = null;
+        popup.SetCloseCallback(() => seen = (popups.CheckExist<ProbePopup>(), popup.gameObject.activeSelf, popups.GetPopupListCount()));
+        popup.Close();
+        Assert.Equal((true, true, 1), seen);
+        Assert.False(popups.CheckExist<ProbePopup>());
+    }
 }

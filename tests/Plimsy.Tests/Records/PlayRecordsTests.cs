@@ -106,6 +106,18 @@ public sealed class PlayRecordsTests : GameManagerFixture
         Assert.Equal(totalRuns + 1, Open().totalRuns);
     }
 
+    [Fact]
+    public void A_folder_in_place_of_the_file_reads_as_no_records_and_a_save_is_refused_with_a_warning()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, PlayRecords.FILE_NAME));
+        var records = Open();
+        Run(records, 4, 1);
+        Frame();
+        Assert.Equal(1, records.totalRuns);
+        Assert.False(records.Save());
+        Assert.Contains(log.warnings, w => w.StartsWith("AtomicFile:: Write", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, "0:00:00")]
     [InlineData(59.9, "0:00:59")]

@@ -258,4 +258,21 @@ public sealed class GameSceneTests : RunFixture
         Assert.Equal(1, game.count);
         Assert.NotNull(GameObject.Find("btnGameStart"));
     }
+
+    [Fact]
+    public void The_full_screen_advert_is_asked_at_the_start_after_every_tenth_finished_run()
+    {
+        var asked = new List<int>();
+        for (int run = 1; run <= 21; run++)
+        {
+            int before = PluginManager.Instance.checkADFailCount;
+            MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.GameStart, "");
+            if (PluginManager.Instance.checkADFailCount != before) asked.Add(run);
+            m_host.Step();
+            MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.GameEnd, "");
+            m_host.Step(2);
+        }
+        Assert.Equal(21, game.count);
+        Assert.Equal(new[] { 11, 21 }, asked);
+    }
 }

@@ -99,4 +99,18 @@ public sealed class ObstacleTests : RunFixture
         game.SetGameState(eGameStateType.Playing);
         Assert.InRange(FirstActiveFrame(m_pool[0], 100), 20, 21);
     }
+
+    /// <summary>-1151.8 less one step of 6.2 is exactly -1158 in single precision; -1151.7 stays above it.</summary>
+    [Theory]
+    [InlineData(-1151.8f, false, -1151.8f)]
+    [InlineData(-1151.7f, true, -1157.9f)]
+    public void An_obstacle_whose_next_step_reaches_the_left_edge_is_let_go_at_once(float x, bool stillActive, float xAfter)
+    {
+        FirstActiveFrame(m_pool[0], 400);
+        var pos = m_pool[0].transform.localPosition;
+        m_pool[0].transform.localPosition = new System.Numerics.Vector3(x, pos.Y, pos.Z);
+        Step();
+        Assert.Equal(stillActive, m_pool[0].gameObject.activeSelf);
+        Assert.Equal(xAfter, m_pool[0].transform.localPosition.X, 3);
+    }
 }

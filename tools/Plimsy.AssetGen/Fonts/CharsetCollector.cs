@@ -13,7 +13,8 @@ public static class CharsetCollector
     /// <summary>Texts shown as they stand, not through the string table.</summary>
     public static readonly string[] FIXED_TEXTS =
     {
-        "Coming Soon.", "FaceBook", "Twitter", "Instagram", "WhatsApp", "{0} ({1})", "v.1.0.0", "Plimsy",
+        "Coming Soon.", "FaceBook", "Twitter", "Instagram", "WhatsApp", "\u2713 {0} ({1})", "v.1.0.0", "Plimsy",
+        "Zelvaro Games", "© 2026",
     };
 
     public const string STAND_IN =

@@ -5,19 +5,21 @@ using System.Text;
 namespace Plimsy.AssetGen.Fonts;
 
 /// <summary>
-/// Builds the two font chains from Debian's Noto fonts: a Latin and Cyrillic face first, then a CJK face
-/// with only the characters the first one lacks. FontKorean uses the Korean CJK face, FontDefault the
-/// Simplified Chinese one (both hold kana, hanzi and Hangul, so either chain draws every language name).
+/// Builds the two font chains from Debian's Noto fonts: a Latin and Cyrillic face first, then CJK faces
+/// with only the characters the first one lacks. FontKorean has the Korean CJK face; FontDefault the
+/// Simplified Chinese face, then the Japanese and the Traditional Chinese ones, which the game moves up
+/// behind the Latin face while it runs in those languages so each draws its own glyph forms (every face
+/// holds kana, hanzi and Hangul, so any order draws every language name).
 /// </summary>
 public static class FontBuilder
 {
     public const string LATIN = "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf";
     public const string CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
 
-    private static readonly (string asset, string cjkFamily)[] s_chains =
+    private static readonly (string asset, string[] cjkFamilies)[] s_chains =
     {
-        ("FontDefault", "Noto Sans CJK SC"),
-        ("FontKorean", "Noto Sans CJK KR"),
+        ("FontDefault", new[] { "Noto Sans CJK SC", "Noto Sans CJK JP", "Noto Sans CJK TC" }),
+        ("FontKorean", new[] { "Noto Sans CJK KR" }),
     };
 
     public static void Build(string assetsDir)
@@ -41,19 +43,25 @@ public static class FontBuilder
         var report = new StringBuilder();
         report.AppendLine("Font coverage, written by tools/Plimsy.AssetGen. Every listed character must be drawn by its chain.");
         report.AppendLine($"characters: {CountCodePoints(charset.Text)} from printable ASCII, Latin-1, Latin Extended-A, basic Cyrillic, the fixed interface texts and {string.Join(", ", charset.Sources)}");
-        foreach (var (asset, family) in s_chains)
+        foreach (var (asset, families) in s_chains)
         {
             string first = Path.Combine(dir, asset + ".ttf");
             if (asset != "FontDefault")
                 File.Copy(latinOut, first, overwrite: true);
-            string extracted = Path.Combine(work, asset + ".cjk.otf");
-            Python(Tool(), "extract", CJK, family, extracted);
-            string second = Path.Combine(dir, asset + ".1.otf");
-            Subset(extracted, restFile, second, keepLayout: false);
-            var missing = Missing(charsFile, first, second);
-            report.AppendLine($"{asset}: {Path.GetFileName(first)} (Noto Sans Bold) + {Path.GetFileName(second)} ({family} Bold, {notInLatin.Count} characters); missing: {(missing.Count == 0 ? "none" : string.Join(" ", missing.Select(m => m.ToString("X4", CultureInfo.InvariantCulture))))}");
-            if (missing.Count > 0)
-                throw new InvalidOperationException($"{asset} lacks {missing.Count} characters, see the report");
+            var line = new StringBuilder($"{asset}: {Path.GetFileName(first)} (Noto Sans Bold)");
+            for (int i = 0; i < families.Length; i++)
+            {
+                string extracted = Path.Combine(work, $"{asset}.{i + 1}.cjk.otf");
+                Python(Tool(), "extract", CJK, families[i], extracted);
+                string face = Path.Combine(dir, $"{asset}.{i + 1}.otf");
+                Subset(extracted, restFile, face, keepLayout: false);
+                // each CJK face must stand in for the whole fallback on its own, whichever comes first
+                var missing = Missing(charsFile, first, face);
+                line.Append($" + {Path.GetFileName(face)} ({families[i]} Bold, {notInLatin.Count} characters)");
+                if (missing.Count > 0)
+                    throw new InvalidOperationException($"{asset} with {families[i]} lacks {string.Join(" ", missing.Select(m => m.ToString("X4", CultureInfo.InvariantCulture)))}");
+            }
+            report.AppendLine(line.Append("; missing: none").ToString());
         }
         File.WriteAllText(Path.Combine(dir, "coverage.txt"), report.ToString().Replace("\r\n", "\n"));
         Console.Write(report.ToString());

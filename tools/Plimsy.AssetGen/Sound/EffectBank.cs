@@ -17,9 +17,9 @@ public static class EffectBank
         {
             "ButtonCancel" => (ButtonCancel(), 0.85),
             "ButtonConfirm" => (ButtonConfirm(), 0.85),
-            "Camera" => (Camera(), 0.85),
+            "Camera" => (Camera(), 0.6),
             "Damage" => (Damage(), 0.9),
-            "Fly" => (Fly(), 0.6),
+            "Fly" => (Fly(), 0.5),
             "Gold" => (Gold(), 0.8),
             "Jump" => (Jump(), 0.55),
             "Menu" => (Menu(), 0.8),
@@ -64,16 +64,17 @@ public static class EffectBank
         return pop;
     }
 
+    /// <summary>A soft shutter: two muffled clicks with a round body, no bright noise.</summary>
     private static float[] Camera()
     {
         var buf = new float[Samples(0.3)];
-        foreach (var (at, bright) in new[] { (0.0, 1.0), (0.11, 0.8) })
+        foreach (var (at, level) in new[] { (0.0, 1.0), (0.1, 0.6) })
         {
-            var click = HighPass(LowPass(Noise(0.09, (ulong)(31 + at * 100)), 7000), 1200);
-            Pluck(click, 0.001, 0.018);
-            var body = Pluck(Tone(0.09, t => 420 - 1500 * t, eWave.Square), 0.001, 0.012);
-            MixInto(click, LowPass(body, 2500), 0, 0.35);
-            MixInto(buf, click, Samples(at), bright);
+            var click = LowPass(LowPass(HighPass(Noise(0.14, (ulong)(31 + at * 100)), 500), 2400), 2400);
+            Pluck(click, 0.002, 0.012);
+            var body = Pluck(Tone(0.14, t => Math.Max(320 - 900 * t, 150), eWave.Sine), 0.002, 0.018);
+            MixInto(click, body, 0, 0.7);
+            MixInto(buf, click, Samples(at), level);
         }
         return buf;
     }
@@ -93,22 +94,29 @@ public static class EffectBank
         return buf;
     }
 
+    /// <summary>
+    /// Hovering: soft wing beats (low air puffs with a round thump, no bright noise) under two short rising
+    /// chirps, so nothing holds one pitch.
+    /// </summary>
     private static float[] Fly()
     {
-        const double len = 0.9;
-        var flutter = LowPass(HighPass(Noise(len, 55), 500), 3200);
-        for (int i = 0; i < flutter.Length; i++)
+        const double len = 0.9, beat = 0.15;
+        var buf = new float[Samples(len)];
+        for (int i = 0; i * beat < len - 0.1; i++)
         {
-            double t = i / (double)RATE;
-            double flap = Math.Pow(0.5 + 0.5 * Math.Sin(2 * Math.PI * 14 * t), 3);
-            flutter[i] *= (float)flap;
+            var puff = LowPass(LowPass(HighPass(Noise(0.24, (ulong)(55 + i)), 180), 800), 800);
+            Pluck(puff, 0.012, 0.035);
+            var thump = Pluck(Tone(0.2, t => Math.Max(230 - 700 * t, 110), eWave.Sine), 0.006, 0.03);
+            MixInto(puff, thump, 0, 0.45);
+            MixInto(buf, puff, Samples(i * beat), i % 2 == 0 ? 1.0 : 0.8);
         }
-        var whistle = Tone(len, t => 660 + 220 * t + 18 * Math.Sin(2 * Math.PI * 7 * t), eWave.Sine);
-        Adsr(whistle, 0.05, 0.2, 0.5, 0.3);
-        var buf = new float[flutter.Length];
-        MixInto(buf, flutter, 0, 0.9);
-        MixInto(buf, whistle, 0, 0.18);
-        return Adsr(buf, 0.02, 0.1, 0.85, 0.35);
+        foreach (var (at, from) in new[] { (0.02, Midi(67)), (0.45, Midi(69)) })
+        {
+            var chirp = Tone(0.22, t => from * Math.Pow(1.5, t / 0.22), eWave.Triangle);
+            Adsr(LowPass(chirp, 2000), 0.02, 0.05, 0.6, 0.12);
+            MixInto(buf, chirp, Samples(at), 0.22);
+        }
+        return Adsr(buf, 0.01, 0.1, 0.9, 0.3);
     }
 
     private static float[] Gold()

@@ -43,11 +43,12 @@ public static class Instruments
         return Adsr(LowPass(a, 900), 0.005, 0.15, 0.7, 0.07);
     }
 
-    public static float[] Pad(double note, double seconds)
+    /// <summary>Two saws around the pitch, <paramref name="spread"/> apart as a ratio (1.003: a narrow chorus).</summary>
+    public static float[] Pad(double note, double seconds, double spread = 1.003)
     {
         double f = Midi(note);
-        var a = Tone(seconds + 0.4, _ => f * 0.997, eWave.Saw);
-        var b = Tone(seconds + 0.4, _ => f * 1.003, eWave.Saw);
+        var a = Tone(seconds + 0.4, _ => f / spread, eWave.Saw);
+        var b = Tone(seconds + 0.4, _ => f * spread, eWave.Saw);
         MixInto(a, b, 0, 1);
         return Adsr(LowPass(LowPass(a, 1100), 1400), 0.18, 0.3, 0.7, 0.4);
     }

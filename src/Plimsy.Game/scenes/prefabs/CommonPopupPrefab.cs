@@ -8,11 +8,11 @@ static class CommonPopupPrefab
     public static GameObject Build()
     {
         var popup = PopupPrefabKit.Root<CommonPopup>(out var body);
-        PopupPrefabKit.Frame(body, 580, 500);
-        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 45f, 480, 250, 34, Color.white);
+        PopupPrefabKit.Frame(body, 600, 560, 20f);
+        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 70f, 530, 320, PopupPrefabKit.BODY_FONT_SIZE, Color.white);
         popup.m_btnCancel = PopupPrefabKit.Button(body, "btnCancel", PopupPrefabKit.SPRITE_CANCEL, -120f, -170f, 220, 92, out popup.m_btnCancelLabel);
         popup.m_btnConfirm = PopupPrefabKit.Button(body, "btnConfirm", PopupPrefabKit.SPRITE_CONFIRM, 120f, -170f, 220, 92, out popup.m_btnConfirmLabel);
-        popup.m_btnClose = PopupPrefabKit.CloseButton(body, 262f, 222f);
+        popup.m_btnClose = PopupPrefabKit.CloseButton(body, 272f, 272f);
         return popup.gameObject;
     }
 }

@@ -2,16 +2,17 @@ using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>The credits: the title from the string table, the rest fixed lines of the studio.</summary>
+/// <summary>The credits: the title and the roles from the string table, the names fixed lines of the studio.</summary>
 static class CreditPopupPrefab
 {
-    static readonly string[] LINES =
+    /// <summary>The lines under the title: the names as they stand, the roles from the string table by key.</summary>
+    static readonly (string text, string? key)[] LINES =
     {
-        "Plimsy",
-        "Zelvaro Games",
-        "Game design · Programming",
-        "Art · Sound · Music",
-        "© 2026 Zelvaro Games",
+        ("Plimsy", null),
+        ("Zelvaro Games", null),
+        ("", "CreditsDesign"),
+        ("", "CreditsArt"),
+        ("© 2026 Zelvaro Games", null),
     };
 
     public static GameObject Build()
@@ -23,8 +24,10 @@ static class CreditPopupPrefab
         float y = 90f;
         for (int i = 0; i < LINES.Length; i++)
         {
-            int size = i == 0 ? 48 : 30;
-            PopupPrefabKit.Label(body, "line" + i, 0f, y, 460, 60, size, PopupPrefabKit.TEXT_DARK).text = LINES[i];
+            int size = i == 0 ? 48 : 34;
+            var line = PopupPrefabKit.Label(body, "line" + i, 0f, y, 470, 60, size, PopupPrefabKit.TEXT_DARK);
+            line.maxLineCount = 1;
+            line.text = LINES[i].key == null ? LINES[i].text : LocalizeManager.Instance.Get(LINES[i].key!);
             y -= i == 0 ? 80f : 62f;
         }
         popup.m_btnClose = PopupPrefabKit.CloseButton(body, 262f, 282f);

@@ -9,7 +9,7 @@ static class GameExitPopupPrefab
     {
         var popup = PopupPrefabKit.Root<GameExitPopup>(out var body);
         PopupPrefabKit.Frame(body, 600, 700, 40f);
-        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 300f, 500, 90, 34, PopupPrefabKit.TEXT_DARK);
+        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 295f, 520, 110, PopupPrefabKit.BODY_FONT_SIZE, PopupPrefabKit.TEXT_DARK);
         popup.m_btnFarrowind = PopupPrefabKit.ListButton(body, "btnFarrowind", 0f, 190f, 440, 80, out popup.m_btnFarrowindLabel);
         popup.m_btnTessaloo = PopupPrefabKit.ListButton(body, "btnTessaloo", 0f, 95f, 440, 80, out popup.m_btnTessalooLabel);
         popup.m_btnZelvaro = PopupPrefabKit.ListButton(body, "btnZelvaro", 0f, 0f, 440, 80, out popup.m_btnZelvaroLabel);

@@ -8,8 +8,8 @@ static class LoadDataSuccessPopupPrefab
     public static GameObject Build()
     {
         var popup = PopupPrefabKit.Root<LoadDataSuccessPopup>(out var body);
-        PopupPrefabKit.Frame(body, 580, 560, 20f);
-        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 185f, 480, 110, 32, PopupPrefabKit.TEXT_DARK);
+        PopupPrefabKit.Frame(body, 600, 740, 75f);
+        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 280f, 540, 290, PopupPrefabKit.BODY_FONT_SIZE, PopupPrefabKit.TEXT_DARK);
         PopupPrefabKit.Inner(body, 0f, 10f, 440, 190);
         PopupPrefabKit.Icon(body, "goldIcon", AtlasNames.ICON_GOLD_01, -120f, 55f, 56, 56);
         popup.m_gold = PopupPrefabKit.Label(body, "gold", 40f, 55f, 240, 60, 40, PopupPrefabKit.TEXT_DARK);

@@ -9,7 +9,7 @@ static class LoadingPopupPrefab
     public static GameObject Build()
     {
         var popup = PopupPrefabKit.Root<LoadingPopup>(out var body);
-        PopupPrefabKit.Frame(body, 440, 300);
+        PopupPrefabKit.Frame(body, 500, 320);
         var indicator = new GameObject("indicator", body.transform);
         indicator.transform.localPosition = new Vector3(0f, 40f, 0f);
         indicator.AddComponent<UISprite>(s =>
@@ -25,7 +25,7 @@ static class LoadingPopupPrefab
             t.duration = 1.2f;
             t.style = TweenStyle.Loop;
         });
-        popup.m_text = PopupPrefabKit.Label(body, "text", 0f, -75f, 380, 70, 32, PopupPrefabKit.TEXT_DARK);
+        popup.m_text = PopupPrefabKit.Label(body, "text", 0f, -80f, 450, 100, PopupPrefabKit.BODY_FONT_SIZE, PopupPrefabKit.TEXT_DARK);
         return popup.gameObject;
     }
 }

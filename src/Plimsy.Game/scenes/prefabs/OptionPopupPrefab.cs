@@ -31,7 +31,8 @@ static class OptionPopupPrefab
     {
         var button = PopupPrefabKit.Button(body, name, spriteName, x, 390f, 104, 104, out sprite);
         sprite.type = UISpriteType.Simple;
-        label = PopupPrefabKit.Label(body, name + "Label", x, 305f, 190, 56, 24, PopupPrefabKit.TEXT_DARK);
+        label = PopupPrefabKit.Label(body, name + "Label", x, 305f, 200, 56, 26, PopupPrefabKit.TEXT_DARK);
+        label.maxLineCount = 1;
         return button;
     }
 

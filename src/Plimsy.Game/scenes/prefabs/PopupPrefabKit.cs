@@ -12,6 +12,8 @@ static class PopupPrefabKit
     /// <summary>Above every panel of the game scene; a later popup of the same depth draws over an earlier one.</summary>
     public const int POPUP_PANEL_DEPTH = 100;
     const float OPEN_SECONDS = 0.2f;
+    /// <summary>Messages read at least as large as the menu's captions.</summary>
+    public const int BODY_FONT_SIZE = MenuBuilder.CAPTION_FONT_SIZE;
 
     public static readonly Color TEXT_DARK = new(0.16f, 0.12f, 0.28f, 1f);
     public static readonly Color TEXT_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
@@ -150,6 +152,8 @@ static class PopupPrefabKit
             s.depth = 6;
         });
         var button = obj.AddComponent<UIButton>();
+        // the keyboard's focus starts on a popup's answer, as on a desktop dialog
+        button.isDefaultFocus = spriteName == SPRITE_CONFIRM;
         Darken(button, sprite, null);
         return button;
     }

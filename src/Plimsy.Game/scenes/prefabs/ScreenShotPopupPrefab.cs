@@ -10,7 +10,7 @@ static class ScreenShotPopupPrefab
     {
         var popup = PopupPrefabKit.Root<ScreenShotPopup>(out var body);
         PopupPrefabKit.Frame(body, 640, 1080, 0f);
-        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 465f, 520, 70, 32, PopupPrefabKit.TEXT_DARK);
+        popup.m_desc = PopupPrefabKit.Label(body, "desc", 0f, 462f, 540, 90, PopupPrefabKit.BODY_FONT_SIZE, PopupPrefabKit.TEXT_DARK);
         var texture = new GameObject("texture", body.transform);
         texture.transform.localPosition = new Vector3(0f, 60f, 0f);
         popup.m_texture = texture.AddComponent<UITexture>(t =>

@@ -1,0 +1,16 @@
+namespace Plimsy.Desktop;
+
+/// <summary>
+/// What the desktop host keeps between runs, apart from the game's saves: the window's place and state,
+/// and the host's sound switches. Add a field with its default here; older files simply lack it.
+/// </summary>
+public sealed class HostSettings
+{
+    /// <summary>The windowed place (client area, pixels); null until the window has been closed once.</summary>
+    public WindowPlace? window { get; set; }
+    public bool fullScreen { get; set; }
+    /// <summary>Silence while another window has the focus.</summary>
+    public bool muteWhenUnfocused { get; set; } = true;
+    /// <summary>The M key's mute.</summary>
+    public bool muted { get; set; }
+}

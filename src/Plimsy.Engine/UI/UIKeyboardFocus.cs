@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Plimsy.Engine;
+
+/// <summary>
+/// The keyboard's and gamepad's way to the buttons. The buttons it offers are those of the topmost layer:
+/// the draw list is walked from the top down to the first backdrop that blocks the pointer over the screen
+/// (an open popup's), taking the active, enabled, fully visible buttons whose centre is on the screen.
+/// While that layer is modal (a backdrop was met) or holds a default button (the start menu's start
+/// button), confirm keys work the focused button, the navigation moves the focus and the pad's start
+/// presses the default button; otherwise (a run) the touch keys touch the play field like the pointer.
+/// </summary>
+public static class UIKeyboardFocus
+{
+    const float VISIBLE_ALPHA = 0.95f;
+    const float ROW_TOLERANCE = 24f;
+
+    static readonly List<UIButton> s_candidates = new();
+    static readonly Comparison<UIButton> s_readingOrder = CompareReadingOrder;
+    static UIButton? s_focused;
+    static UIButton? s_pressed;
+    static UIWidget? s_blocker;
+    static bool s_modal;
+
+    /// <summary>The button that confirm keys press, or null.</summary>
+    public static UIButton? focused => s_focused;
+
+    /// <summary>Whether to draw the focus ring: after the keys or a pad moved or used it, until the mouse is used.</summary>
+    public static bool ringVisible { get; private set; }
+
+    /// <summary>The keys work buttons this frame (rather than touching the play field).</summary>
+    public static bool keysWorkButtons { get; private set; }
+
+    /// <summary>The buttons the keys reach now, in reading order (top to bottom, left to right).</summary>
+    public static IReadOnlyList<UIButton> candidates => s_candidates;
+
+    internal static void Process()
+    {
+        ref var input = ref Input.frame;
+        Collect();
+        Validate();
+        if (input.pointerDown && Input.hasPointerPosition) ringVisible = false;
+        if (input.keysCancelled) Release(click: false);
+        if (!keysWorkButtons)
+        {
+            Release(click: false);
+            input.pointerDown |= input.keyTouchDown;
+            input.pointerHeld |= input.keyTouchHeld;
+            input.pointerUp |= input.keyTouchUp && !input.pointerHeld;
+            return;
+        }
+        if (input.navigate != UINavigation.None)
+        {
+            if (ringVisible) Move(input.navigate);
+            ringVisible = true;
+        }
+        if (input.confirmDown && s_focused != null)
+        {
+            ringVisible = true;
+            Release(click: false);
+            s_pressed = s_focused;
+            UIEventSystem.PressFromKeys(s_pressed, true);
+        }
+        if (input.confirmUp) Release(click: true);
+        if (input.startDown) (Default() ?? s_focused)?.Click();
+    }
+
+    /// <summary>Moves the focus as a key would, for the host and tests.</summary>
+    public static void Move(UINavigation direction)
+    {
+        if (s_candidates.Count == 0) return;
+        int index = s_focused == null ? -1 : s_candidates.IndexOf(s_focused);
+        if (index < 0)
+        {
+            s_focused = Default() ?? s_candidates[0];
+            return;
+        }
+        s_focused = direction switch
+        {
+            UINavigation.Next => s_candidates[(index + 1) % s_candidates.Count],
+            UINavigation.Previous => s_candidates[(index - 1 + s_candidates.Count) % s_candidates.Count],
+            UINavigation.None => s_focused,
+            _ => Nearest(s_focused!, direction) ?? s_focused,
+        };
+    }
+
+    static void Release(bool click)
+    {
+        if (s_pressed == null) return;
+        var button = s_pressed;
+        s_pressed = null;
+        UIEventSystem.PressFromKeys(button, false);
+        if (click) button.Click();
+    }
+
+    static void Collect()
+    {
+        s_candidates.Clear();
+        s_modal = false;
+        var items = UIDrawList.Build();
+        bool hasDefault = false;
+        UIWidget? blocker = null;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var w = items[i];
+            if (w.blocksPointer && w.Contains(Vector2.Zero))
+            {
+                s_modal = true;
+                blocker = w;
+                break;
+            }
+            var button = w.gameObject.GetComponent<UIButton>();
+            if (button == null || !button.isActiveAndEnabled || !button.isEnabled || s_candidates.Contains(button)) continue;
+            if (w.finalAlpha < VISIBLE_ALPHA || !OnScreen(w.WorldCenter())) continue;
+            s_candidates.Add(button);
+            hasDefault |= button.isDefaultFocus;
+        }
+        s_candidates.Sort(s_readingOrder);
+        // a popup still fading in has no buttons to offer yet, but the keys must not touch the run behind it
+        bool works = s_modal || (s_candidates.Count > 0 && hasDefault);
+        if (works != keysWorkButtons || blocker != s_blocker) s_focused = null; // a new layer starts at its default
+        keysWorkButtons = works;
+        s_blocker = blocker;
+    }
+
+    /// <summary>A focus that left the layer (its popup closed, its button hid) goes to the layer's default.</summary>
+    static void Validate()
+    {
+        if (s_pressed != null && !s_candidates.Contains(s_pressed)) Release(click: false);
+        if (s_focused != null && s_candidates.Contains(s_focused)) return;
+        s_focused = s_candidates.Count == 0 ? null : Default() ?? s_candidates[0];
+    }
+
+    static UIButton? Default()
+    {
+        foreach (var b in s_candidates) if (b.isDefaultFocus) return b;
+        return null;
+    }
+
+    static bool OnScreen(Vector3 p) =>
+        MathF.Abs(p.X) <= Screen.visibleWidthUnits * 0.5f && MathF.Abs(p.Y) <= Screen.visibleHeightUnits * 0.5f;
+
+    /// <summary>The closest button on that side, a sideways step counting double so a row is kept.</summary>
+    static UIButton? Nearest(UIButton from, UINavigation direction)
+    {
+        var origin = Centre(from);
+        var d = direction switch
+        {
+            UINavigation.Up => new Vector2(0f, 1f),
+            UINavigation.Down => new Vector2(0f, -1f),
+            UINavigation.Left => new Vector2(-1f, 0f),
+            _ => new Vector2(1f, 0f),
+        };
+        UIButton? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in s_candidates)
+        {
+            if (b == from) continue;
+            var delta = Centre(b) - origin;
+            float along = Vector2.Dot(delta, d);
+            float across = MathF.Abs(delta.X * d.Y - delta.Y * d.X);
+            if (along <= 1f || across > along) continue; // only what lies within that side's quarter
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    static Vector2 Centre(UIButton b)
+    {
+        var c = b.gameObject.m_widget?.WorldCenter() ?? b.transform.position;
+        return new Vector2(c.X, c.Y);
+    }
+
+    static int CompareReadingOrder(UIButton a, UIButton b)
+    {
+        var pa = Centre(a);
+        var pb = Centre(b);
+        if (MathF.Abs(pa.Y - pb.Y) > ROW_TOLERANCE) return pb.Y.CompareTo(pa.Y);
+        int c = pa.X.CompareTo(pb.X);
+        return c != 0 ? c : a.m_serial.CompareTo(b.m_serial);
+    }
+
+    internal static void Reset()
+    {
+        s_candidates.Clear();
+        s_focused = null;
+        s_pressed = null;
+        s_blocker = null;
+        s_modal = false;
+        ringVisible = false;
+        keysWorkButtons = false;
+    }
+}

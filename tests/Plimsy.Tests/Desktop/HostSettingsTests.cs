@@ -1,0 +1,62 @@
+using Plimsy.Desktop;
+using Plimsy.Engine;
+
+namespace Plimsy.Tests.Desktop;
+
+/// <summary>The host's settings file and where a remembered window may open.</summary>
+public class HostSettingsTests
+{
+    static readonly WindowPlace[] TWO_DISPLAYS = { new(0, 0, 1920, 1040), new(1920, 0, 1280, 1024) };
+
+    [Fact]
+    public void The_settings_come_back_as_they_were_saved()
+    {
+        using var folder = new PlimsyProcess.TempFolder();
+        string path = HostSettingsFile.PathIn(folder.path);
+        var saved = new HostSettings { window = new WindowPlace(40, 60, 500, 900), fullScreen = true, muteWhenUnfocused = false, muted = true };
+        Assert.True(HostSettingsFile.Save(path, saved));
+        var loaded = HostSettingsFile.Load(path);
+        Assert.Equal(saved.window, loaded.window);
+        Assert.True(loaded.fullScreen);
+        Assert.False(loaded.muteWhenUnfocused);
+        Assert.True(loaded.muted);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("{\"window\": \"left\"}")]
+    [InlineData("{}")]
+    public void A_missing_or_broken_file_gives_the_defaults(string? text)
+    {
+        using var folder = new PlimsyProcess.TempFolder();
+        string path = HostSettingsFile.PathIn(folder.path);
+        if (text != null) File.WriteAllText(path, text);
+        using var log = new LogCapture();
+        Log.AddSink(log);
+        var s = HostSettingsFile.Load(path);
+        Assert.Null(s.window);
+        Assert.False(s.fullScreen);
+        Assert.True(s.muteWhenUnfocused);
+        Assert.False(s.muted);
+        Assert.Equal(text is "{ not json" or "{\"window\": \"left\"}", log.warnings.Any(w => w.StartsWith("HostSettingsFile:: Load")));
+    }
+
+    [Theory]
+    // on the first display and fitting: kept
+    [InlineData(100, 100, 450, 800, 100, 100, 450, 800)]
+    // left on a display that is gone (far right): brought onto the one it overlaps most, else the first
+    [InlineData(5000, 300, 450, 800, 1470, 240, 450, 800)]
+    // half off the bottom of the second display: moved up inside it
+    [InlineData(2000, 600, 450, 800, 2000, 224, 450, 800)]
+    // larger than its display: shrunk to it
+    [InlineData(-50, -50, 3000, 2000, 0, 0, 1920, 1040)]
+    // smaller than the minimum: grown to it
+    [InlineData(10, 10, 100, 90, 10, 10, WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT)]
+    public void A_remembered_window_opens_wholly_on_a_display_present(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
+    {
+        var place = WindowPlacement.Clamp(new WindowPlace(x, y, w, h), TWO_DISPLAYS);
+        Assert.Equal(new WindowPlace(ex, ey, ew, eh), place);
+    }
+}
