@@ -73,9 +73,9 @@ public sealed class Character : Behaviour, IUpdateable
         m_fallTime = 0f;
         m_fallPassTime = 0.01f;
         m_checkFallTime = false;
-        m_initPos = new Vector3(-100f, 50f, 0f);
-        m_highPos = new Vector3(-100f, 300f, 0f);
-        m_floorPos = new Vector3(-100f, -270f, 0f);
+        m_initPos = new Vector3(PlayFieldGeometry.CHARACTER_X, PlayFieldGeometry.CHARACTER_START_Y, 0f);
+        m_highPos = new Vector3(PlayFieldGeometry.CHARACTER_X, PlayFieldGeometry.CEILING_Y, 0f);
+        m_floorPos = new Vector3(PlayFieldGeometry.CHARACTER_X, PlayFieldGeometry.FLOOR_HEIGHT, 0f);
         m_moveSpeedMax = GetHighestSpeed();
         m_interpolationPos = 0f;
         EnableColider();
@@ -84,7 +84,7 @@ public sealed class Character : Behaviour, IUpdateable
         transform.localPosition = m_initPos;
     }
 
-    public void InitPosition() => transform.localPosition = new Vector3(0f, 50f, 0f);
+    public void InitPosition() => transform.localPosition = new Vector3(PlayFieldGeometry.CHARACTER_MENU_X, PlayFieldGeometry.CHARACTER_START_Y, 0f);
 
     public void PlayMoveAnimation() => m_checkFallTime = true;
 
