@@ -17,6 +17,13 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     public IAudioVoice CreateVoice() => new MonoGameVoice(this);
 
+    public void Prepare(AudioClip clip)
+    {
+        if (m_failed || clip.isStreamed) return;
+        try { MonoGameVoice.EffectOf(clip); }
+        catch (Exception e) { Fail(e); }
+    }
+
     /// <summary>Opens the device with a tiny probe sound and installs the backend, or the silent one.</summary>
     public static IAudioBackend Install()
     {
