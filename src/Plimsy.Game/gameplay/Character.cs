@@ -43,6 +43,11 @@ public sealed class Character : Behaviour, IUpdateable
     Vector3 m_floorPos;
     float m_interpolationPos;
 
+    /// <summary>A gold piece was picked up; its world position.</summary>
+    public event Action<Vector3>? goldPicked;
+    /// <summary>A goal was reached; the character's world position.</summary>
+    public event Action<Vector3>? goalPassed;
+
     public bool isTouch => m_isTouch;
     public bool checkFlyTime => m_checkFlyTime;
     public bool checkFallTime => m_checkFallTime;
@@ -256,12 +261,14 @@ public sealed class Character : Behaviour, IUpdateable
         {
             GameManager.Instance.AddScore();
             MessageManager.Instance.SendMessage(eMessageReceiver.UITop, eMessageType.RefreshScore, "");
+            goalPassed?.Invoke(transform.position);
         }
         if (other.CompareTag(TAG_GOLD))
         {
             SoundManager.Instance?.PlayEffect(eEffectType.Gold, false);
             other.gameObject.SetActive(false);
             GameManager.Instance.AddGold();
+            goldPicked?.Invoke(other.transform.position);
         }
     }
 

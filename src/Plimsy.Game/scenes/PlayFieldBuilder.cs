@@ -20,6 +20,8 @@ static class PlayFieldBuilder
     const int DEPTH_CHARACTER = 8;
     const int DEPTH_EFFECT = 9;
     const int DEPTH_COUNTDOWN = 10;
+    const int DEPTH_MOMENT = 11;
+    const int MOMENT_POOL = 3;
     const int DEPTH_FLASH = 12;
 
     public sealed class Parts
@@ -31,6 +33,7 @@ static class PlayFieldBuilder
         public Character? character;
         public CharacterCrashEffect? crashEffect;
         public CharacterStandByNumber? standByNumber;
+        public RunMoments? moments;
     }
 
     public static Parts Build(Transform parent)
@@ -45,6 +48,9 @@ static class PlayFieldBuilder
         parts.character = BuildCharacter(field.transform);
         parts.crashEffect = BuildCrashEffect(field.transform);
         parts.standByNumber = BuildCountdown(field.transform);
+        parts.moments = BuildMoments(field.transform);
+        parts.character.goldPicked += parts.moments.PlayGold;
+        parts.character.goalPassed += parts.moments.PlayPass;
         parts.backgroundTWAni = BuildFlash(field.transform);
         return parts;
     }
@@ -200,6 +206,37 @@ static class PlayFieldBuilder
                 ts: SceneKit.Scale(number, 1.6f, 1f, 0.3f, TweenEasing.BackOut));
         }
         return root.AddComponent<CharacterStandByNumber>(c => c.m_aniArr = numbers);
+    }
+
+    static readonly Color SPARKLE_TINT = new(1f, 0.92f, 0.45f, 1f);
+    static readonly Color PLUS_GOLD = new(1f, 0.84f, 0.2f, 1f);
+    static readonly Color PLUS_OUTLINE = new(0.45f, 0.24f, 0.05f, 1f);
+
+    /// <summary>The pooled sparkles, "+1"s and passage rings, idle until a moment plays them.</summary>
+    static RunMoments BuildMoments(Transform parent)
+    {
+        var root = SceneKit.Object("moments", parent);
+        var sparkles = new MomentSlot[MOMENT_POOL];
+        var pluses = new MomentSlot[MOMENT_POOL];
+        var pops = new MomentSlot[MOMENT_POOL];
+        for (int i = 0; i < MOMENT_POOL; i++)
+        {
+            var sparkle = SceneKit.Object("sparkle0" + (i + 1), root.transform);
+            var sparkleSprite = SceneKit.Sprite(sparkle, AtlasNames.CRASH_EFFECT_01, DEPTH_MOMENT);
+            sparkleSprite.color = SPARKLE_TINT;
+            sparkles[i] = new MomentSlot(sparkle, sparkleSprite);
+
+            var plus = SceneKit.Object("plus0" + (i + 1), root.transform);
+            var label = SceneKit.Label(plus, 44, DEPTH_MOMENT + 1, 120, 60, PLUS_GOLD);
+            label.text = "+1";
+            label.effectStyle = UILabelEffect.Outline;
+            label.effectColor = PLUS_OUTLINE;
+            pluses[i] = new MomentSlot(plus, label);
+
+            var pop = SceneKit.Object("pop0" + (i + 1), root.transform);
+            pops[i] = new MomentSlot(pop, SceneKit.Sprite(pop, AtlasNames.CRASH_EFFECT_02, DEPTH_MOMENT));
+        }
+        return root.AddComponent<RunMoments>(m => { m.m_sparkles = sparkles; m.m_pluses = pluses; m.m_pops = pops; });
     }
 
     /// <summary>The white flash over the field at a crash; invisible until played.</summary>
