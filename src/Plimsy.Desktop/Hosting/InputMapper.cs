@@ -52,6 +52,8 @@ public sealed class InputMapper
             snapshot.pointerHeld |= spaceDown;
             snapshot.pointerUp |= !spaceDown && m_spaceWasDown;
         }
+        snapshot.hasHover = windowActive && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < clientBounds.Width && mouse.Y < clientBounds.Height;
+        if (snapshot.hasHover) snapshot.hoverPixels = new System.Numerics.Vector2(mouse.X, mouse.Y);
         snapshot.backDown = escapeDown && !m_escapeWasDown;
         fullScreenToggled = f11Down && !m_f11WasDown;
 

@@ -63,7 +63,10 @@ public sealed class UIRenderer
                 var atlas = sprite.atlas;
                 var picture = sprite.GetAtlasSprite();
                 if (atlas == null || picture == null) return;
-                m_sprites.DrawSprite(sprite, GpuTextures.Get(m_device, atlas.texture), picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                var atlasTexture = GpuTextures.Get(m_device, atlas.texture);
+                m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                if (sprite.brightness > 0f)
+                    m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Additive(c.r, c.g, c.b, alpha, sprite.brightness));
                 break;
             case UITexture texture when texture.mainTexture != null:
                 m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));

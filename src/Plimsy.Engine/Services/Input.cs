@@ -4,7 +4,8 @@ namespace Plimsy.Engine;
 
 /// <summary>
 /// One frame of input as named actions. The host (or a test) fills it once per frame; everything reads
-/// the same snapshot. A pointer position of NaN means "no position" (the space bar's touch).
+/// the same snapshot. A pointer position of NaN means "no position" (the space bar's touch). The hover
+/// position is where a mouse rests over the window, pressed or not; touch screens have none.
 /// </summary>
 public struct InputSnapshot
 {
@@ -13,6 +14,8 @@ public struct InputSnapshot
     public bool pointerUp;
     public Vector2 pointerPixels;
     public bool backDown;
+    public bool hasHover;
+    public Vector2 hoverPixels;
 
     public static InputSnapshot None => new() { pointerPixels = new Vector2(float.NaN, float.NaN) };
 }
@@ -36,6 +39,13 @@ public static class Input
         : new Vector2(float.NaN, float.NaN);
 
     public static Vector2 pointerPixels => s_frame.pointerPixels;
+
+    public static bool hasHoverPosition => s_frame.hasHover;
+
+    /// <summary>The resting mouse in layout units; NaN without one.</summary>
+    public static Vector2 hoverPosition => s_frame.hasHover
+        ? Screen.PixelToUnits(s_frame.hoverPixels.X, s_frame.hoverPixels.Y)
+        : new Vector2(float.NaN, float.NaN);
 
     internal static void SetFrame(in InputSnapshot snapshot) => s_frame = snapshot;
 }

@@ -24,6 +24,8 @@ public abstract class UIWidget : Behaviour
     public Color color { get; set; } = Color.white;
     public UIPivot pivot { get; set; } = UIPivot.Center;
     public float aspectRatio { get; set; } = 1f;
+    /// <summary>Light added over the picture, 0 (none) to 1 (its colours doubled): a hovered button glows.</summary>
+    public float brightness { get; set; }
     /// <summary>Stops pointer presses from reaching what lies under it (a popup's backdrop).</summary>
     public bool blocksPointer { get; set; }
 
