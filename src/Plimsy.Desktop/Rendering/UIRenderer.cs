@@ -6,7 +6,9 @@ namespace Plimsy.Desktop;
 
 /// <summary>
 /// Draws the active widgets in the draw list's order straight to the back buffer, cleared with the main
-/// camera's background colour. Nothing here allocates per frame.
+/// camera's background colour. A fading layer group (an opening popup) is drawn first into a target of
+/// the window's size and laid over the screen as one picture. Nothing here allocates per frame, apart from
+/// a layer target made the first time one is needed at a window size.
 /// </summary>
 public sealed class UIRenderer
 {
@@ -14,6 +16,9 @@ public sealed class UIRenderer
     readonly SpriteBatch m_batch;
     readonly SpriteDrawer m_sprites;
     readonly LabelDrawer m_labels;
+    readonly UILayerPlan m_plan = new();
+    readonly RenderTarget2D?[] m_layers = new RenderTarget2D?[UILayerPlan.MAX_LAYERS];
+    readonly bool[] m_layerDrawn = new bool[UILayerPlan.MAX_LAYERS];
 
     public UIRenderer(GraphicsDevice device)
     {
@@ -33,22 +38,55 @@ public sealed class UIRenderer
     /// <summary>Draws for a window of the given client size, the size input is mapped with too.</summary>
     public void Draw(int pixelWidth, int pixelHeight)
     {
-        // set every frame: after a full-screen switch GL can keep the old viewport while MonoGame's copy says otherwise
-        m_device.Viewport = new Viewport(0, 0, Math.Max(1, pixelWidth), Math.Max(1, pixelHeight));
+        pixelWidth = Math.Max(1, pixelWidth);
+        pixelHeight = Math.Max(1, pixelHeight);
         var view = CurrentMapping(pixelWidth, pixelHeight);
+        var items = UIDrawList.Build();
+        m_plan.Build(items);
+        for (int k = 0; k < m_plan.layerCount; k++) DrawLayer(k, items, view, pixelWidth, pixelHeight);
+        if (m_plan.layerCount > 0) m_device.SetRenderTarget(null);
+
+        // set every frame: after a full-screen switch GL can keep the old viewport while MonoGame's copy says otherwise
+        m_device.Viewport = new Viewport(0, 0, pixelWidth, pixelHeight);
         var camera = Camera.main;
         var bg = camera?.backgroundColor ?? Plimsy.Engine.Color.black;
         m_device.Clear(new Microsoft.Xna.Framework.Color(bg.r, bg.g, bg.b, 1f));
-
-        var items = UIDrawList.Build();
+        Array.Clear(m_layerDrawn);
         m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (int i = 0; i < items.Count; i++) DrawWidget(items[i], view);
+        for (int i = 0; i < items.Count; i++)
+        {
+            int layer = m_plan.LayerOf(items[i]);
+            if (layer < 0) DrawWidget(items[i], view, items[i].finalAlpha);
+            else if (!m_layerDrawn[layer])
+            {
+                m_layerDrawn[layer] = true;
+                float a = Math.Clamp(m_plan.Alpha(layer), 0f, 1f);
+                m_batch.Draw(m_layers[layer]!, Vector2.Zero, new Microsoft.Xna.Framework.Color(a, a, a, a));
+            }
+        }
         m_batch.End();
     }
 
-    void DrawWidget(UIWidget widget, in ViewMapping view)
+    /// <summary>The layer's widgets at their alpha inside the group, on a clear target.</summary>
+    void DrawLayer(int layer, IReadOnlyList<UIWidget> items, in ViewMapping view, int pixelWidth, int pixelHeight)
     {
-        float alpha = widget.finalAlpha;
+        var target = m_layers[layer];
+        if (target == null || target.Width != pixelWidth || target.Height != pixelHeight)
+        {
+            target?.Dispose();
+            target = new RenderTarget2D(m_device, pixelWidth, pixelHeight);
+            m_layers[layer] = target;
+        }
+        m_device.SetRenderTarget(target);
+        m_device.Clear(Microsoft.Xna.Framework.Color.Transparent);
+        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = 0; i < items.Count; i++)
+            if (m_plan.LayerOf(items[i]) == layer) DrawWidget(items[i], view, items[i].alphaInLayer);
+        m_batch.End();
+    }
+
+    void DrawWidget(UIWidget widget, in ViewMapping view, float alpha)
+    {
         if (alpha <= 0f) return;
         var t = widget.transform;
         var p = t.position;

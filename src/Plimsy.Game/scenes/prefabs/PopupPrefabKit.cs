@@ -5,7 +5,8 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// The common parts of the popup assets: a root with its own panel above the game, a dimmed backdrop that
-/// swallows presses, a body that scales in, the framed panel, labels that fit their boxes, and buttons.
+/// swallows presses, a body that fades and scales in as one layer, the framed panel, labels that fit their
+/// boxes, and buttons.
 /// </summary>
 static class PopupPrefabKit
 {
@@ -49,6 +50,8 @@ static class PopupPrefabKit
         });
 
         body = new GameObject("body", root.transform);
+        // the popup fades and scales in as one picture over its backdrop
+        body.AddComponent<UILayerGroup>();
         var ts = body.AddComponent<TweenScale>(t =>
         {
             t.from = new Vector3(0.85f, 0.85f, 1f);
