@@ -1,32 +1,20 @@
 using System.Numerics;
 using Plimsy.Engine;
 using Plimsy.Game;
-using Plimsy.Platform;
-using Plimsy.Tests.Assets;
 
 namespace Plimsy.Tests.Run;
 
 /// <summary>The pickup and passage moments in the real game scene, headless at 1/60 s a frame.</summary>
-public sealed class RunMomentsTests : RunFixture
+public sealed class RunMomentsTests : GameSceneFixture
 {
-    readonly HeadlessHost m_host;
     readonly RunMoments m_moments;
     readonly Character m_character;
 
     public RunMomentsTests()
     {
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        game.SaveData(); // a later start: no first-start popup
-        m_host = new HeadlessHost(AssetFolder.Path);
-        Plimsy.Engine.Random.InitState(7);
-        GameScenes.RegisterAll();
-        m_host.LoadScene(0);
-        m_host.Step();
-        m_moments = GameObject.Find("moments")!.GetComponent<RunMoments>()!;
-        m_character = GameObject.Find("character")!.GetComponent<Character>()!;
-        Assert.True(m_host.Click("btnGameStart"));
-        while (game.gameState != eGameStateType.Playing) m_host.Step();
+        m_moments = Find<RunMoments>("moments");
+        m_character = Find<Character>("character");
+        StartPlaying();
     }
 
     static int Playing(MomentSlot[] pool) => pool.Count(s => s.isPlaying);

@@ -1,0 +1,36 @@
+using Plimsy.Engine;
+using Plimsy.Game;
+
+namespace Plimsy.Tests.Run;
+
+public sealed class ResultDimTests : GameSceneFixture
+{
+    [Fact]
+    public void The_field_is_dimmed_under_the_result_screen_only_and_the_top_bar_stays_clear()
+    {
+        var dim = Find<UISprite>("resultDim");
+        var dimmer = Find<ResultDim>("resultDim");
+        m_host.Step(30);
+        Assert.Equal(0f, dim.finalAlpha);
+        StartPlaying();
+        for (int i = 0; i < 3000 && game.gameState != eGameStateType.Result; i++) m_host.Step();
+        Assert.Equal(eGameStateType.Result, game.gameState);
+        m_host.Step(100); // the crash, before the result screen comes in
+        Assert.Equal(0f, dim.finalAlpha);
+        m_host.Step(20 + 30);
+        Assert.True(dimmer.isOn);
+        Assert.Equal(ResultDim.DIM_ALPHA, dim.finalAlpha, 3);
+
+        // over the play field and under the menu and the top bar
+        var order = UIDrawList.Build().ToList();
+        int at = order.IndexOf(dim);
+        Assert.InRange(order.IndexOf(Find<Character>("character").m_image!), 0, at - 1);
+        Assert.True(order.IndexOf(Find<UISprite>("resultSprite")) > at);
+        Assert.True(order.IndexOf(Find<UISprite>("btnGameStart")) > at);
+        Assert.True(order.IndexOf(Find<UISprite>("btnOption")) > at);
+
+        StartPlaying();
+        Assert.False(dimmer.isOn);
+        Assert.Equal(0f, dim.finalAlpha);
+    }
+}
