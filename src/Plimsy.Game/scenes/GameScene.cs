@@ -23,7 +23,7 @@ public static class GameScene
         var ui = SceneKit.Object("UIRoot", root.transform);
         ui.AddComponent<UIPanel>(p => p.depth = 10);
         var top = TopBarBuilder.BuildTop(ui.transform);
-        var menu = MenuBuilder.Build(ui.transform);
+        var menu = MenuBuilder.Build(ui.transform, field);
         var bottom = TopBarBuilder.BuildBottom(ui.transform);
         var version = TopBarBuilder.BuildVersion(ui.transform);
         WzTestPanelPrefab.PlaceIfEnabled(ui.transform);

@@ -13,7 +13,8 @@ static class MenuBuilder
     static readonly Color CAPTION_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
     static readonly Color RESULT_DIM = new(0.1f, 0.06f, 0.22f, 0f);
 
-    public static UIMenu Build(Transform parent)
+    /// <summary>The menu over the play field, whose actors the result screen fades out.</summary>
+    public static UIMenu Build(Transform parent, PlayFieldBuilder.Parts field)
     {
         var root = SceneKit.Object("UIMenu", parent);
         var dim = SceneKit.Object("resultDim", root.transform);
@@ -42,7 +43,14 @@ static class MenuBuilder
         var ranking = MenuButton(root.transform, "btnRanking", AtlasNames.BTN_RANKING, 180f);
         var camera = MenuButton(root.transform, "btnCamera", AtlasNames.BTN_CAMERA, -180f);
 
-        dim.AddComponent<ResultDim>(d => { d.m_dim = dimSprite; d.m_ta = dimTA; d.m_resultPanel = result; });
+        dim.AddComponent<ResultDim>(d =>
+        {
+            d.m_dim = dimSprite;
+            d.m_ta = dimTA;
+            d.m_resultPanel = result;
+            d.m_obstacleManager = field.obstacleManager;
+            d.m_character = field.character;
+        });
         return root.AddComponent<UIMenu>(m =>
         {
             m.m_textSprite = titleSprite;

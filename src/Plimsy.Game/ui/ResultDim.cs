@@ -3,9 +3,10 @@ using Plimsy.Engine;
 namespace Plimsy.Game;
 
 /// <summary>
-/// Dims the frozen play field while the result screen shows, so the title, the panel and the buttons read
-/// on a quiet ground and no pillar or character stands out between them. It follows the menu: on when the
-/// result panel has come in after a crash, off as soon as the next run starts.
+/// Quiets the frozen play field while the result screen shows: a dim over the scenery, and the obstacles
+/// and the character faded out with it, so the title, the panel and the buttons read cleanly and nothing
+/// stands between the buttons. It follows the menu: on when the result panel has come in after a crash,
+/// off as soon as the next run starts.
 /// </summary>
 public sealed class ResultDim : Behaviour
 {
@@ -14,7 +15,10 @@ public sealed class ResultDim : Behaviour
     public UISprite? m_dim;
     public TweenAlpha? m_ta;
     public GameObject? m_resultPanel;
+    public ObstacleManager? m_obstacleManager;
+    public Character? m_character;
     bool m_isOn;
+    float m_fieldFade = 1f;
 
     public bool isOn => m_isOn;
 
@@ -27,9 +31,21 @@ public sealed class ResultDim : Behaviour
     {
         bool on = m_resultPanel != null && m_resultPanel.activeInHierarchy
             && GameManager.Instance.gameState == eGameStateType.Result;
-        if (on == m_isOn) return;
-        m_isOn = on;
-        if (m_ta == null) return;
-        m_ta.Play(on);
+        if (on != m_isOn)
+        {
+            m_isOn = on;
+            m_ta?.Play(on);
+        }
+        // the actors fade as the dim comes in and back as it goes
+        float fade = m_dim == null ? 1f : 1f - Math.Clamp(m_dim.alpha / DIM_ALPHA, 0f, 1f);
+        if (fade != m_fieldFade) FadeField(fade);
+    }
+
+    void FadeField(float fade)
+    {
+        m_fieldFade = fade;
+        if (m_character?.m_image != null) m_character.m_image.alpha = fade;
+        if (m_obstacleManager == null) return;
+        foreach (var obstacle in m_obstacleManager.m_arr) obstacle?.SetFieldFade(fade);
     }
 }

@@ -17,9 +17,16 @@ public sealed class ResultDimTests : GameSceneFixture
         Assert.Equal(eGameStateType.Result, game.gameState);
         m_host.Step(100); // the crash, before the result screen comes in
         Assert.Equal(0f, dim.finalAlpha);
+        var character = Find<Character>("character").m_image!;
+        var crashed = Find<ObstacleManager>("obstacleManager").m_arr.Where(o => o!.gameObject.activeSelf).ToList();
+        Assert.NotEmpty(crashed);
+        Assert.Equal(1f, character.finalAlpha);
         m_host.Step(20 + 30);
         Assert.True(dimmer.isOn);
         Assert.Equal(ResultDim.DIM_ALPHA, dim.finalAlpha, 3);
+        // nothing of the field's actors stands between the buttons
+        Assert.Equal(0f, character.finalAlpha);
+        Assert.All(crashed, o => Assert.Equal(0f, o!.m_top!.GetComponent<UISprite>()!.finalAlpha));
 
         // over the play field and under the menu and the top bar
         var order = UIDrawList.Build().ToList();
@@ -32,5 +39,6 @@ public sealed class ResultDimTests : GameSceneFixture
         StartPlaying();
         Assert.False(dimmer.isOn);
         Assert.Equal(0f, dim.finalAlpha);
+        Assert.Equal(1f, character.finalAlpha);
     }
 }
