@@ -22,6 +22,7 @@ public static class DesktopHost
         if (o.seed is int seed) Engine.Random.InitState(seed);
         Application.isRealTime = !o.isFixedStep;
         DebugOptions.showDebugPanel = o.debugPanel;
+        Plimsy.Game.DisplaySettings.store = new DisplaySettingsFile(Path.Combine(Application.persistentDataPath, DisplaySettingsFile.FILE_NAME));
 
         Resources.SetRoot(assetsFolder);
         UILabel.measurer = new FontStashTextMeasurer();

@@ -245,6 +245,8 @@ static class PlayFieldBuilder
         var flash = SceneKit.Object("backgroundTWAni", parent);
         var sprite = SceneKit.Sprite(flash, AtlasNames.BACKGROUND_FLASH, DEPTH_FLASH, 6000, 3000);
         sprite.alpha = 0f;
-        return SceneKit.Player(flash, ta: SceneKit.Alpha(flash, 0.85f, 0f, 0.35f));
+        var ta = SceneKit.Alpha(flash, CrashFlashStrength.FULL_ALPHA, 0f, 0.35f);
+        flash.AddComponent<CrashFlashStrength>(c => c.m_ta = ta);
+        return SceneKit.Player(flash, ta: ta);
     }
 }

@@ -41,4 +41,30 @@ public sealed class ResultDimTests : GameSceneFixture
         Assert.Equal(0f, dim.finalAlpha);
         Assert.Equal(1f, character.finalAlpha);
     }
+
+    [Theory]
+    [InlineData(false, CrashFlashStrength.FULL_ALPHA)]
+    [InlineData(true, CrashFlashStrength.REDUCED_ALPHA)]
+    public void The_crash_flash_starts_at_the_strength_the_player_chose(bool reduced, float expected)
+    {
+        DisplaySettings.reducedFlashing = reduced;
+        try
+        {
+            var flash = Find<UISprite>("backgroundTWAni");
+            StartPlaying();
+            float brightest = 0f;
+            for (int i = 0; i < 3000 && game.gameState != eGameStateType.Result; i++)
+            {
+                m_host.Step();
+                brightest = MathF.Max(brightest, flash.finalAlpha);
+            }
+            for (int i = 0; i < 30; i++)
+            {
+                brightest = MathF.Max(brightest, flash.finalAlpha);
+                m_host.Step();
+            }
+            Assert.Equal(expected, brightest, 3);
+        }
+        finally { DisplaySettings.reducedFlashing = false; }
+    }
 }
