@@ -11,7 +11,7 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class RunMoments : Behaviour
 {
-    public const float SPARKLE_SECONDS = 0.35f;
+    public const float SPARKLE_SECONDS = 0.3f;
     public const float PLUS_SECONDS = 0.65f;
     public const float POP_SECONDS = 0.3f;
 
@@ -66,7 +66,7 @@ public sealed class RunMoments : Behaviour
     {
         float t = slot.progress(SPARKLE_SECONDS);
         float grow = UITweener.Ease(TweenEasing.EaseOut, t);
-        slot.Place(slot.from, 0.3f + 0.45f * grow, 60f * t, 1f - t * t);
+        slot.Place(slot.from, 0.2f + 0.3f * grow, 45f * t, (1f - t) * (1f - t));
     }
 
     static void Plus(MomentSlot slot)

@@ -224,10 +224,12 @@ static class PlayFieldBuilder
             var sparkle = SceneKit.Object("sparkle0" + (i + 1), root.transform);
             var sparkleSprite = SceneKit.Sprite(sparkle, AtlasNames.CRASH_EFFECT_01, DEPTH_MOMENT);
             sparkleSprite.color = SPARKLE_TINT;
+            // a glow, so the burst stays bright as it fades instead of going brown over the sky
+            sparkleSprite.brightness = 0.4f;
             sparkles[i] = new MomentSlot(sparkle, sparkleSprite);
 
             var plus = SceneKit.Object("plus0" + (i + 1), root.transform);
-            var label = SceneKit.Label(plus, 44, DEPTH_MOMENT + 1, 120, 60, PLUS_GOLD);
+            var label = SceneKit.Label(plus, 56, DEPTH_MOMENT + 1, 140, 72, PLUS_GOLD);
             label.text = "+1";
             label.effectStyle = UILabelEffect.Outline;
             label.effectColor = PLUS_OUTLINE;
