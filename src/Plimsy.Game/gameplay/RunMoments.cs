@@ -76,7 +76,9 @@ public sealed class RunMoments : Behaviour
         // a little rise first, so it leaves the piece before it heads for the bar
         var at = Vector3.Lerp(slot.from, slot.to, move) + new Vector3(0f, 60f * MathF.Sin(t * MathF.PI), 0f);
         float alpha = t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f;
-        slot.Place(at, 1.1f - 0.4f * move, 0f, alpha);
+        // text keeps its size: the renderer rasterises glyphs at the size drawn, and a shrinking label
+        // would make new glyphs in every frame of its flight
+        slot.Place(at, 1f, 0f, alpha);
     }
 
     static void Pop(MomentSlot slot)
