@@ -4,13 +4,15 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// Quiets the frozen play field while the result screen shows: a dim over the scenery, and the obstacles
-/// and the character faded out with it, so the title, the panel and the buttons read cleanly and nothing
-/// stands between the buttons. It follows the menu: on when the result panel has come in after a crash,
-/// off as soon as the next run starts.
+/// and the character faded down to a ghost with it (still where the run ended), so the title, the panel
+/// and the buttons read cleanly and nothing stands out between the buttons. It follows the menu: on when
+/// the result panel has come in after a crash, off as soon as the next run starts.
 /// </summary>
 public sealed class ResultDim : Behaviour
 {
     public const float DIM_ALPHA = 0.6f;
+    /// <summary>What shows of the obstacles and the character under the result screen.</summary>
+    public const float FIELD_ALPHA = 0.25f;
 
     public UISprite? m_dim;
     public TweenAlpha? m_ta;
@@ -37,7 +39,8 @@ public sealed class ResultDim : Behaviour
             m_ta?.Play(on);
         }
         // the actors fade as the dim comes in and back as it goes
-        float fade = m_dim == null ? 1f : 1f - Math.Clamp(m_dim.alpha / DIM_ALPHA, 0f, 1f);
+        float progress = m_dim == null ? 0f : Math.Clamp(m_dim.alpha / DIM_ALPHA, 0f, 1f);
+        float fade = 1f - (1f - FIELD_ALPHA) * progress;
         if (fade != m_fieldFade) FadeField(fade);
     }
 

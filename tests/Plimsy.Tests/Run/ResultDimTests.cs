@@ -24,9 +24,10 @@ public sealed class ResultDimTests : GameSceneFixture
         m_host.Step(20 + 30);
         Assert.True(dimmer.isOn);
         Assert.Equal(ResultDim.DIM_ALPHA, dim.finalAlpha, 3);
-        // nothing of the field's actors stands between the buttons
-        Assert.Equal(0f, character.finalAlpha);
-        Assert.All(crashed, o => Assert.Equal(0f, o!.m_top!.GetComponent<UISprite>()!.finalAlpha));
+        // the field's actors stay where the run ended, as ghosts that do not stand out between the buttons
+        Assert.Equal(ResultDim.FIELD_ALPHA, character.finalAlpha, 3);
+        Assert.All(crashed, o => Assert.True(o!.gameObject.activeSelf));
+        Assert.All(crashed, o => Assert.InRange(o!.m_top!.GetComponent<UISprite>()!.finalAlpha, 0f, ResultDim.FIELD_ALPHA + 0.001f));
 
         // over the play field and under the menu and the top bar
         var order = UIDrawList.Build().ToList();
