@@ -7,7 +7,8 @@ namespace Plimsy.Desktop;
 /// <summary>
 /// Draws the active widgets in the draw list's order straight to the back buffer, cleared with the main
 /// camera's background colour. A fading layer group (an opening popup) is drawn first into a target of
-/// the window's size and laid over the screen as one picture. Nothing here allocates per frame, apart from
+/// the window's size and laid over the screen as one picture; so is the last picture of a closing one, on
+/// top. Nothing here allocates per frame, apart from
 /// a layer target made the first time one is needed at a window size.
 /// </summary>
 public sealed class UIRenderer
@@ -17,7 +18,8 @@ public sealed class UIRenderer
     readonly SpriteDrawer m_sprites;
     readonly LabelDrawer m_labels;
     readonly UILayerPlan m_plan = new();
-    readonly RenderTarget2D?[] m_layers = new RenderTarget2D?[UILayerPlan.MAX_LAYERS];
+    // the fading layers of the plan, then the pictures of closing groups
+    readonly RenderTarget2D?[] m_layers = new RenderTarget2D?[UILayerPlan.MAX_LAYERS * 2];
     readonly bool[] m_layerDrawn = new bool[UILayerPlan.MAX_LAYERS];
 
     public UIRenderer(GraphicsDevice device)
@@ -43,8 +45,24 @@ public sealed class UIRenderer
         var view = CurrentMapping(pixelWidth, pixelHeight);
         var items = UIDrawList.Build();
         m_plan.Build(items);
-        for (int k = 0; k < m_plan.layerCount; k++) DrawLayer(k, items, view, pixelWidth, pixelHeight);
-        if (m_plan.layerCount > 0) m_device.SetRenderTarget(null);
+        var ghosts = UILayerGhosts.ghosts;
+        int ghostCount = Math.Min(ghosts.Count, UILayerPlan.MAX_LAYERS);
+        for (int k = 0; k < m_plan.layerCount; k++)
+        {
+            BeginLayer(k, pixelWidth, pixelHeight);
+            for (int i = 0; i < items.Count; i++)
+                if (m_plan.LayerOf(items[i]) == k) DrawWidget(items[i], view, items[i].alphaInLayer);
+            m_batch.End();
+        }
+        for (int g = 0; g < ghostCount; g++)
+        {
+            BeginLayer(UILayerPlan.MAX_LAYERS + g, pixelWidth, pixelHeight);
+            var widgets = ghosts[g].widgets;
+            for (int i = 0; i < widgets.Count; i++)
+                if (!widgets[i].gameObject.isDestroyed) DrawWidget(widgets[i], view, widgets[i].alphaInLayer);
+            m_batch.End();
+        }
+        if (m_plan.layerCount > 0 || ghostCount > 0) m_device.SetRenderTarget(null);
 
         // set every frame: after a full-screen switch GL can keep the old viewport while MonoGame's copy says otherwise
         m_device.Viewport = new Viewport(0, 0, pixelWidth, pixelHeight);
@@ -60,15 +78,22 @@ public sealed class UIRenderer
             else if (!m_layerDrawn[layer])
             {
                 m_layerDrawn[layer] = true;
-                float a = Math.Clamp(m_plan.Alpha(layer), 0f, 1f);
-                m_batch.Draw(m_layers[layer]!, Vector2.Zero, new Microsoft.Xna.Framework.Color(a, a, a, a));
+                DrawLayerOver(layer, m_plan.Alpha(layer));
             }
         }
+        // a closing popup was on top when it closed
+        for (int g = 0; g < ghostCount; g++) DrawLayerOver(UILayerPlan.MAX_LAYERS + g, ghosts[g].alpha);
         m_batch.End();
     }
 
-    /// <summary>The layer's widgets at their alpha inside the group, on a clear target.</summary>
-    void DrawLayer(int layer, IReadOnlyList<UIWidget> items, in ViewMapping view, int pixelWidth, int pixelHeight)
+    void DrawLayerOver(int layer, float alpha)
+    {
+        float a = Math.Clamp(alpha, 0f, 1f);
+        m_batch.Draw(m_layers[layer]!, Vector2.Zero, new Microsoft.Xna.Framework.Color(a, a, a, a));
+    }
+
+    /// <summary>Makes the layer's target current and clear, at the window's size, and opens the batch on it.</summary>
+    void BeginLayer(int layer, int pixelWidth, int pixelHeight)
     {
         var target = m_layers[layer];
         if (target == null || target.Width != pixelWidth || target.Height != pixelHeight)
@@ -80,9 +105,6 @@ public sealed class UIRenderer
         m_device.SetRenderTarget(target);
         m_device.Clear(Microsoft.Xna.Framework.Color.Transparent);
         m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (int i = 0; i < items.Count; i++)
-            if (m_plan.LayerOf(items[i]) == layer) DrawWidget(items[i], view, items[i].alphaInLayer);
-        m_batch.End();
     }
 
     void DrawWidget(UIWidget widget, in ViewMapping view, float alpha)

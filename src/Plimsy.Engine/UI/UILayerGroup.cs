@@ -5,9 +5,21 @@ namespace Plimsy.Engine;
 /// own and lays that over the screen with the group's alpha (the alphas of its object and everything
 /// above it). Without it, each overlapping widget fades on its own and the screen shows through a
 /// half-faded popup's frame, buttons and text. At full alpha the widgets draw straight, at no cost.
+/// With a fade-out time, hiding the group leaves its last picture fading out (<see cref="UILayerGhosts"/>).
+/// A group is found below the nearest panel of its widgets, not above it.
 /// </summary>
 public sealed class UILayerGroup : Behaviour
 {
+    /// <summary>Seconds the group's last picture takes to fade out once it is hidden; 0 for none.</summary>
+    public float fadeOutSeconds { get; set; }
+
+    protected override void OnDisabled()
+    {
+        if (fadeOutSeconds > 0f && !gameObject.isDestroyed) UILayerGhosts.Begin(this);
+    }
+
+    protected override void OnEnabled() => UILayerGhosts.Cancel(this);
+
     internal override void OnAttached()
     {
         gameObject.m_layerGroup = this;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plimsy.Engine;
 using Plimsy.Game;
 
@@ -22,7 +23,7 @@ public sealed class PopupLayerTests : PopupFixture
     [InlineData(nameof(GameExitPopup))]
     [InlineData(nameof(LoadingPopup))]
     [InlineData(nameof(PurchaseNoAdsPopup))]
-    public void While_it_fades_in_everything_but_the_backdrop_is_one_layer_at_the_popups_alpha(string type)
+    public void While_it_fades_in_the_whole_popup_is_one_layer_at_the_popups_alpha(string type)
     {
         var popup = Open(type)!;
         Frame(3);
@@ -32,15 +33,17 @@ public sealed class PopupLayerTests : PopupFixture
         Assert.Equal(1, plan.layerCount);
         float fade = plan.Alpha(0);
         Assert.InRange(fade, 0.05f, 0.95f);
+        Assert.Equal(popup.GetComponent<UIPanel>()!.alpha, fade, 4);
         foreach (var w in items)
         {
-            bool backdrop = w.name == "dim";
-            Assert.Equal(backdrop ? -1 : 0, plan.LayerOf(w));
+            Assert.Equal(0, plan.LayerOf(w));
             // inside the layer a widget keeps its own alpha; the layer carries the fade
-            if (!backdrop) Assert.Equal(w.finalAlpha, w.alphaInLayer * fade, 4);
+            Assert.Equal(w.finalAlpha, w.alphaInLayer * fade, 4);
         }
-        Assert.Contains(items, w => w.name == "dim");
-        Assert.True(items.Count(w => plan.LayerOf(w) == 0) > 2);
+        // the backdrop keeps its own dimness inside the layer, and only the body scales in
+        Assert.Equal(0.6f, items.Single(w => w.name == "dim").alphaInLayer, 3);
+        Assert.Equal(Vector3.One, popup.transform.localScale);
+        Assert.True(popup.transform.Find("body")!.localScale.X < 1f);
 
         Frame(20); // the 0.2 s opening is over
         plan.Build(UIDrawList.Build());
@@ -61,5 +64,21 @@ public sealed class PopupLayerTests : PopupFixture
         Frame();
         plan.Build(UIDrawList.Build());
         Assert.Equal(0, plan.layerCount);
+    }
+
+    [Fact]
+    public void A_closed_popup_is_closed_at_once_and_only_its_picture_fades_away()
+    {
+        var popup = popups.Show<CommonPopup>()!;
+        Frame(20);
+        UIDrawList.Build();
+        popup.Close();
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Equal(0, popups.GetPopupListCount());
+        var ghost = Assert.Single(UILayerGhosts.ghosts);
+        Assert.Equal("dim", ghost.widgets[0].name); // the backdrop fades out under the rest
+        Assert.Contains(ghost.widgets, w => w.name == "btnConfirm");
+        Frame((int)(PopupPrefabKit.CLOSE_SECONDS * 60f) + 1);
+        Assert.Empty(UILayerGhosts.ghosts);
     }
 }

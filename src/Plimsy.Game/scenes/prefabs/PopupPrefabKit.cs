@@ -5,14 +5,16 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// The common parts of the popup assets: a root with its own panel above the game, a dimmed backdrop that
-/// swallows presses, a body that fades and scales in as one layer, the framed panel, labels that fit their
-/// boxes, and buttons.
+/// swallows presses, a body that scales in, all of it fading in and out as one layer, the framed panel,
+/// labels that fit their boxes, and buttons.
 /// </summary>
 static class PopupPrefabKit
 {
     /// <summary>Above every panel of the game scene; a later popup of the same depth draws over an earlier one.</summary>
     public const int POPUP_PANEL_DEPTH = 100;
     const float OPEN_SECONDS = 0.2f;
+    /// <summary>How long a closed popup's picture takes to fade away; the popup itself is closed at once.</summary>
+    public const float CLOSE_SECONDS = 0.15f;
 
     public static readonly Color TEXT_DARK = new(0.16f, 0.12f, 0.28f, 1f);
     public static readonly Color TEXT_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
@@ -31,6 +33,8 @@ static class PopupPrefabKit
     {
         var root = new GameObject(typeof(T).Name);
         root.AddComponent<UIPanel>(p => p.depth = POPUP_PANEL_DEPTH);
+        // the popup fades in, and out, as one picture: its overlapping parts never show what lies below
+        root.AddComponent<UILayerGroup>(g => g.fadeOutSeconds = CLOSE_SECONDS);
         var ta = root.AddComponent<TweenAlpha>(t =>
         {
             t.from = 0f;
@@ -50,8 +54,6 @@ static class PopupPrefabKit
         });
 
         body = new GameObject("body", root.transform);
-        // the popup fades and scales in as one picture over its backdrop
-        body.AddComponent<UILayerGroup>();
         var ts = body.AddComponent<TweenScale>(t =>
         {
             t.from = new Vector3(0.85f, 0.85f, 1f);
