@@ -20,10 +20,16 @@ RUN="10:back;40:click:btnGameStart;275:tap;451:tap;513:tap;687:tap;865:tap;1011:
 
 plimsy menu 1600x1200 --language English --country US --frames 1810 --input "$RUN" \
     --screenshot 38:$OUT/menu.png --screenshot 62:$OUT/standby.png --screenshot 500:$OUT/play.png \
+    --screenshot 514:$OUT/pickup.png --screenshot 530:$OUT/pass.png \
     --screenshot 1604:$OUT/crash.png --screenshot 1800:$OUT/result.png
+# the option popup a third of the way into its opening: it fades in as one picture over its backdrop
+plimsy opening 1600x1200 --language English --country US --frames 50 --input "10:back;40:click:btnOption" \
+    --screenshot 44:$OUT/popup-opening.png
 plimsy gallery 1600x1200 --gallery --frames 30 --screenshot 20:$OUT/gallery.png
 plimsy wide 1600x1200 --language English --country US --frames 510 --input "$RUN" \
     --window-script "300:size:1500,700" --screenshot 500:$OUT/wide.png
+plimsy short 1600x1200 --language English --country US --frames 1810 --input "$RUN" \
+    --window-script "300:size:1600,450" --screenshot 360:$OUT/wide-short.png --screenshot 1800:$OUT/result-wide.png
 plimsy full 1600x1200 --language English --country US --frames 510 --input "$RUN" \
     --window-script "300:fullscreen" --screenshot 500:$OUT/fullscreen.png
 
@@ -50,8 +56,9 @@ popups() {
 }
 
 popups English btnLanguage2 &
-for name in Korean Japanese Russian German Turkish Polish; do popups $name btnLanguage1 & done
+for name in Korean Japanese ChineseTraditional Russian German Turkish Polish; do popups $name btnLanguage1 & done
 wait
 
-/usr/bin/python3 $OUT/make_sheet.py --optimize $OUT/menu.png $OUT/standby.png $OUT/play.png $OUT/crash.png \
-    $OUT/result.png $OUT/gallery.png $OUT/wide.png $OUT/fullscreen.png
+/usr/bin/python3 $OUT/make_sheet.py --optimize $OUT/menu.png $OUT/standby.png $OUT/play.png $OUT/pickup.png \
+    $OUT/pass.png $OUT/crash.png $OUT/result.png $OUT/popup-opening.png $OUT/gallery.png $OUT/wide.png \
+    $OUT/wide-short.png $OUT/result-wide.png $OUT/fullscreen.png

@@ -76,6 +76,7 @@ static class Program
             Console.WriteLine(result.stats.Summarise().Format(options.headless ? "headless" : "window"));
             string heaviest = result.stats.HeaviestAllocations(10);
             if (heaviest.Length > 0) Console.WriteLine("allocating frames: " + heaviest);
+            Console.WriteLine("slowest frames: " + result.stats.SlowestFrames(8));
             if (!options.headless) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "start-up to first presented frame: {0:F3} s", result.startupSeconds));
         }
         Log.Info("Plimsy:: exit after " + result.framesRun + " frames");

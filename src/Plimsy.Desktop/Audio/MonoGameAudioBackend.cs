@@ -38,6 +38,13 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     internal static void Forget(MonoGameVoice voice) => s_voices.Remove(voice);
 
+    public void Prepare(AudioClip clip)
+    {
+        if (m_failed || clip.isStreamed) return;
+        try { MonoGameVoice.EffectOf(clip); }
+        catch (Exception e) { Fail(e); }
+    }
+
     /// <summary>Opens the device with a tiny probe sound and installs the backend, or the silent one.</summary>
     public static IAudioBackend Install()
     {

@@ -11,8 +11,10 @@ namespace Plimsy.Desktop;
 sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
 {
     readonly IAudioVoice m_silent = new SilentAudioBackend().CreateVoice();
+    // one instance per clip this channel has played: a channel switches clips all the time, and making a
+    // new instance on every switch would allocate in the middle of play
+    readonly Dictionary<AudioClip, SoundEffectInstance> m_instances = new();
     SoundEffectInstance? m_instance;
-    AudioClip? m_instanceClip;
     OggStream? m_stream;
     float m_volume = 1f;
 
@@ -29,12 +31,12 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
                 m_stream.Play(clip, heard, loop);
                 return;
             }
-            if (m_instance == null || m_instanceClip != clip)
+            if (!m_instances.TryGetValue(clip, out var instance))
             {
-                m_instance?.Dispose();
-                m_instance = EffectOf(clip).CreateInstance();
-                m_instanceClip = clip;
+                instance = EffectOf(clip).CreateInstance();
+                m_instances[clip] = instance;
             }
+            m_instance = instance;
             m_instance.IsLooped = loop;
             m_instance.Volume = heard;
             m_instance.Play();
@@ -94,10 +96,11 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
         m_silent.Dispose();
         try
         {
-            m_instance?.Dispose();
+            foreach (var instance in m_instances.Values) instance.Dispose();
             m_stream?.Dispose();
         }
         catch (Exception e) { backend.Fail(e); }
+        m_instances.Clear();
         m_instance = null;
         m_stream = null;
     }
@@ -108,7 +111,7 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
         m_stream?.Stop();
     }
 
-    static SoundEffect EffectOf(AudioClip clip)
+    internal static SoundEffect EffectOf(AudioClip clip)
     {
         if (clip.nativeHandle is SoundEffect cached && !cached.IsDisposed) return cached;
         var bytes = MemoryMarshal.AsBytes(clip.samples.AsSpan()).ToArray();

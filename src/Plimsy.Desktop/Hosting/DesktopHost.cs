@@ -12,6 +12,8 @@ public static class DesktopHost
     public static string logPath => Path.Combine(Application.persistentDataPath, "plimsy.log");
     /// <summary>Set once the window and its graphics device exist, so a later failure reads as a crash, not as a window that would not open.</summary>
     public static bool windowOpened { get; internal set; }
+    /// <summary>This machine's host settings, loaded by <see cref="Configure"/>.</summary>
+    public static HostSettingsStore hostSettings { get; private set; } = null!;
 
     /// <summary>Data folder, logs, platform identity, language, locale, seed and debug switches.</summary>
     public static void Configure(DesktopOptions o)
@@ -30,6 +32,8 @@ public static class DesktopHost
         if (o.country != null) Plimsy.Platform.DeviceLocale.countryCode = o.country;
         if (o.seed is int seed) Engine.Random.InitState(seed);
         DebugOptions.showDebugPanel = o.debugPanel;
+        hostSettings = new HostSettingsStore(HostSettingsFile.PathIn(Application.persistentDataPath));
+        Plimsy.Game.DisplaySettings.store = hostSettings;
 
         Resources.SetRoot(assetsFolder);
         UILabel.measurer = new FontStashTextMeasurer();
@@ -41,7 +45,7 @@ public static class DesktopHost
         var stats = o.bench ? new FrameStats() : null;
         if (o.headless) return new RunResult(HeadlessRunner.Run(o, startScene, stats), 0, stats);
         var prefetch = AssetPrefetch.Start();
-        using var game = new PlimsyGame(o, startScene, stats, prefetch);
+        using var game = new PlimsyGame(o, startScene, stats, hostSettings, prefetch);
         game.Run();
         game.SaveHostSettings();
         return new RunResult(game.framesPresented, game.startupSeconds, stats);

@@ -56,21 +56,22 @@ public sealed class FrameStats
     {
         int skip = m_count > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : m_count / 4;
         int n = m_count - skip;
-        if (n <= 0) return new Summary(0, 0, 0, 0, 0, 0, 0, 0, 0);
+        if (n <= 0) return new Summary(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
         var cpu = m_cpu.AsSpan(skip, n).ToArray();
         var wall = m_wall.AsSpan(skip, n).ToArray();
         Array.Sort(cpu);
         Array.Sort(wall);
         long bytes = 0, maxBytes = 0;
-        int allocating = 0;
+        int allocating = 0, slowest = skip;
         for (int i = skip; i < m_count; i++)
         {
+            if (m_cpu[i] > m_cpu[slowest]) slowest = i;
             bytes += m_bytes[i];
             maxBytes = Math.Max(maxBytes, m_bytes[i]);
             if (m_bytes[i] > 0) allocating++;
         }
         return new Summary(n, Mean(cpu) * 1000, cpu[n / 2] * 1000, cpu[Math.Min(n - 1, (int)(n * 0.95))] * 1000,
-            Mean(wall) * 1000, wall[n / 2] * 1000, bytes / (double)n, maxBytes, allocating);
+            Mean(wall) * 1000, wall[n / 2] * 1000, bytes / (double)n, maxBytes, allocating, m_cpu[slowest] * 1000, slowest + 1);
     }
 
     /// <summary>The steady frames that allocated most, heaviest first: where to look when the figure is not zero.</summary>
@@ -83,6 +84,16 @@ public sealed class FrameStats
         return string.Join(", ", frames);
     }
 
+    /// <summary>The steady frames that took longest on the main thread, slowest first: the hitches to look at.</summary>
+    public string SlowestFrames(int most)
+    {
+        int skip = m_count > WARM_UP_FRAMES * 2 ? WARM_UP_FRAMES : m_count / 4;
+        var frames = Enumerable.Range(skip, Math.Max(0, m_count - skip))
+            .OrderByDescending(i => m_cpu[i]).Take(most)
+            .Select(i => string.Format(CultureInfo.InvariantCulture, "frame {0}: {1:F3} ms", i + 1, m_cpu[i] * 1000));
+        return string.Join(", ", frames);
+    }
+
     static double Mean(double[] values)
     {
         double sum = 0;
@@ -91,10 +102,12 @@ public sealed class FrameStats
     }
 
     public readonly record struct Summary(int frames, double cpuMeanMs, double cpuMedianMs, double cpuP95Ms,
-        double wallMeanMs, double wallMedianMs, double bytesPerFrame, long maxBytesInAFrame, int allocatingFrames)
+        double wallMeanMs, double wallMedianMs, double bytesPerFrame, long maxBytesInAFrame, int allocatingFrames,
+        double cpuSlowestMs, int slowestFrame)
     {
         public string Format(string label) => string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1} steady frames; main-thread {2} ms per frame mean {3:F3}, median {4:F3}, p95 {5:F3}; wall mean {6:F3}, median {7:F3}; allocated {8:F1} bytes per frame (most in one frame {9}; {10} frames allocated anything)",
-            label, frames, ThreadCpuClock.measuresCpu ? "CPU" : "wall", cpuMeanMs, cpuMedianMs, cpuP95Ms, wallMeanMs, wallMedianMs, bytesPerFrame, maxBytesInAFrame, allocatingFrames);
+            "{0}: {1} steady frames; main-thread {2} ms per frame mean {3:F3}, median {4:F3}, p95 {5:F3}, slowest {11:F3} (frame {12}, {13:F1} x the median); wall mean {6:F3}, median {7:F3}; allocated {8:F1} bytes per frame (most in one frame {9}; {10} frames allocated anything)",
+            label, frames, ThreadCpuClock.measuresCpu ? "CPU" : "wall", cpuMeanMs, cpuMedianMs, cpuP95Ms, wallMeanMs, wallMedianMs, bytesPerFrame, maxBytesInAFrame, allocatingFrames,
+            cpuSlowestMs, slowestFrame, cpuMedianMs > 0 ? cpuSlowestMs / cpuMedianMs : 0);
     }
 }

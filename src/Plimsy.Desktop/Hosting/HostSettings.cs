@@ -2,7 +2,7 @@ namespace Plimsy.Desktop;
 
 /// <summary>
 /// What the desktop host keeps between runs, apart from the game's saves: the window's place and state,
-/// and the host's sound switches. Add a field with its default here; older files simply lack it.
+/// the host's sound switches and the player's display choices. Add a field with its default here; older files simply lack it.
 /// </summary>
 public sealed class HostSettings
 {
@@ -13,4 +13,6 @@ public sealed class HostSettings
     public bool muteWhenUnfocused { get; set; } = true;
     /// <summary>The M key's mute.</summary>
     public bool muted { get; set; }
+    /// <summary>The crash flash kept faint, for players bothered by flashing light.</summary>
+    public bool reducedFlashing { get; set; }
 }

@@ -23,8 +23,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     readonly GraphicsDeviceManager m_graphics;
     readonly InputEventMapper m_events = new();
     readonly HostSuspension m_suspension;
+    readonly HostSettingsStore m_settingsStore;
     readonly HostSettings m_settings;
-    readonly string m_settingsPath;
     readonly FrameStats? m_stats;
     readonly AssetPrefetch? m_prefetch;
     readonly FullScreenToggle m_fullScreen = new();
@@ -40,14 +40,14 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     WindowPlace? m_lastWindowPlace;
     string? m_overlayText;
 
-    public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats, AssetPrefetch? prefetch = null)
+    public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats, HostSettingsStore settings, AssetPrefetch? prefetch = null)
     {
         m_prefetch = prefetch;
         m_options = options;
         m_startScene = startScene;
         m_stats = stats;
-        m_settingsPath = HostSettingsFile.PathIn(Application.persistentDataPath);
-        m_settings = HostSettingsFile.Load(m_settingsPath);
+        m_settingsStore = settings;
+        m_settings = settings.settings;
         m_suspension = new HostSuspension(options.suspendsWhenAway);
         m_graphics = new GraphicsDeviceManager(this)
         {
@@ -187,7 +187,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         var place = m_fullScreen.windowedPlace ?? m_lastWindowPlace;
         if (place != null) m_settings.window = place;
         m_settings.fullScreen = m_fullScreen.isFullScreen;
-        HostSettingsFile.Save(m_settingsPath, m_settings);
+        m_settingsStore.Save();
     }
 
     void ToggleMute()

@@ -13,6 +13,9 @@ public interface IAudioBackend
 {
     string name { get; }
     IAudioVoice CreateVoice();
+
+    /// <summary>Readies a clip for the device ahead of its first play, so that play costs nothing then.</summary>
+    void Prepare(AudioClip clip) { }
 }
 
 /// <summary>The audio device the sources play through; silent until the host installs a real one.</summary>

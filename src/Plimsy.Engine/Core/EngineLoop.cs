@@ -2,7 +2,8 @@ namespace Plimsy.Engine;
 
 /// <summary>
 /// Runs one frame: time and input are taken -> main-thread queue -> first-run calls -> keyboard focus ->
-/// pointer events of the widgets -> per-frame calls -> tweens -> physics and contact callbacks -> pending scene load.
+/// pointer events of the widgets -> per-frame calls -> tweens (and the fading pictures of hidden layer groups) ->
+/// physics and contact callbacks -> pending scene load.
 /// The host draws after it. Additions during a frame are appended and start next frame; first-run calls
 /// come before the pointer, so a popup opened last frame has wired its buttons before they can be pressed.
 /// </summary>
@@ -29,6 +30,7 @@ public static class EngineLoop
         UIEventSystem.Process();
         RunUpdates();
         RunTweens();
+        UILayerGhosts.Advance(Time.deltaTime);
         Physics2D.Step(Time.deltaTime);
         SceneManager.ApplyPending();
         Compact();
@@ -136,7 +138,11 @@ public static class EngineLoop
         s_pendingStart.RemoveAll(static b => b.m_destroyed);
     }
 
-    internal static void AfterUnload() => Compact();
+    internal static void AfterUnload()
+    {
+        UILayerGhosts.Clear();
+        Compact();
+    }
 
     public static void Invoke(Behaviour b, Action<Behaviour> call)
     {
@@ -176,6 +182,7 @@ public static class EngineLoop
         Physics2D.Reset();
         UIEventSystem.Reset();
         UIKeyboardFocus.Reset();
+        UILayerGhosts.Clear();
         UIWidget.ResetRegistry();
         MainThread.Reset();
         Time.Reset();

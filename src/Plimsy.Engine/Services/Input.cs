@@ -9,7 +9,8 @@ public enum UINavigation { None, Next, Previous, Up, Down, Left, Right }
 /// One frame of input as named actions. The host (or a test) fills it once per frame; everything reads
 /// the same snapshot. A pointer position of NaN means "no position" (the space bar's touch).
 /// The key fields are raw intentions: <see cref="UIKeyboardFocus"/> decides each frame whether the touch
-/// keys touch the play field or work the focused button.
+/// keys touch the play field or work the focused button. The hover position is where a mouse rests over
+/// the window, pressed or not; touch screens have none.
 /// </summary>
 public struct InputSnapshot
 {

@@ -21,8 +21,13 @@ public static class UIDrawList
             var w = all[i];
             if (!w.m_created || !w.isActiveAndEnabled) continue;
             UIPanel? panel = null;
-            for (var t = w.transform; t != null; t = t.parent)
-                if (t.gameObject.m_panel != null) { panel = t.gameObject.m_panel; break; }
+            UILayerGroup? group = null;
+            for (var t = w.transform; t != null && panel == null; t = t.parent)
+            {
+                group ??= t.gameObject.m_layerGroup;
+                panel = t.gameObject.m_panel;
+            }
+            w.m_layerGroup = group;
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;
             s_items.Add(w);

@@ -3,17 +3,51 @@ using System.Numerics;
 namespace Plimsy.Engine;
 
 /// <summary>
-/// Turns the frame's pointer into presses, releases and clicks on the topmost button under it. A widget
-/// that blocks the pointer (a popup's backdrop) swallows presses meant for what lies beneath.
+/// Turns the frame's pointer into presses, releases and clicks on the topmost button under it, and the
+/// resting mouse into the hovered button. A widget that blocks the pointer (a popup's backdrop) swallows
+/// presses and hovers meant for what lies beneath.
 /// </summary>
 public static class UIEventSystem
 {
     static UIButton? s_pressed;
+    static UIButton? s_hovered;
     static readonly List<IPressHandler> s_handlers = new();
+    static readonly List<IHoverHandler> s_hoverHandlers = new();
 
     public static UIButton? pressedButton => s_pressed;
+    public static UIButton? hoveredButton => s_hovered;
 
     internal static void Process()
+    {
+        ProcessPresses();
+        ProcessHover();
+    }
+
+    /// <summary>Hit-tested every frame: buttons fly and popups open under a mouse that does not move.</summary>
+    static void ProcessHover()
+    {
+        var over = Input.hasHoverPosition ? HitTest(Input.hoverPosition) : null;
+        if (over == s_hovered) return;
+        var left = s_hovered;
+        s_hovered = over;
+        if (left != null) Hover(left, false);
+        if (over != null) Hover(over, true);
+    }
+
+    static void Hover(UIButton button, bool isOver)
+    {
+        if (button.gameObject.isDestroyed) return;
+        s_hoverHandlers.Clear();
+        button.gameObject.GetComponents(s_hoverHandlers);
+        foreach (var h in s_hoverHandlers)
+        {
+            if (h is Behaviour b && !b.isActiveAndEnabled) continue;
+            EngineLoop.Guard(() => h.OnHover(isOver), "UIEventSystem:: OnHover - " + button.name);
+        }
+        s_hoverHandlers.Clear();
+    }
+
+    static void ProcessPresses()
     {
         if (Input.frame.pointerCancelled) ReleasePressed();
         bool down = Input.GetPointerDown(), up = Input.GetPointerUp();
@@ -89,5 +123,9 @@ public static class UIEventSystem
         return null;
     }
 
-    internal static void Reset() => s_pressed = null;
+    internal static void Reset()
+    {
+        s_pressed = null;
+        s_hovered = null;
+    }
 }

@@ -16,6 +16,7 @@ public abstract class UIWidget : Behaviour
 
     internal int m_panelDepth;
     internal int m_panelOrder;
+    internal UILayerGroup? m_layerGroup;
     int m_width = 100;
     int m_height = 100;
     AspectRatioSource m_keepAspectRatio;
@@ -24,6 +25,8 @@ public abstract class UIWidget : Behaviour
     public Color color { get; set; } = Color.white;
     public UIPivot pivot { get; set; } = UIPivot.Center;
     public float aspectRatio { get; set; } = 1f;
+    /// <summary>Light added over the picture, 0 (none) to 1 (its colours doubled): a hovered button glows.</summary>
+    public float brightness { get; set; }
     /// <summary>Stops pointer presses from reaching what lies under it (a popup's backdrop).</summary>
     public bool blocksPointer { get; set; }
 
@@ -87,6 +90,26 @@ public abstract class UIWidget : Behaviour
         {
             float a = color.a;
             for (var t = transform.parent; t != null; t = t.parent)
+            {
+                var o = t.gameObject;
+                if (o.m_widget != null) a *= o.m_widget.color.a;
+                if (o.m_panel != null) a *= o.m_panel.alpha;
+            }
+            return a;
+        }
+    }
+
+    /// <summary>The layer group it is drawn in (found when the draw list is built), or null.</summary>
+    public UILayerGroup? layerGroup => m_layerGroup;
+
+    /// <summary>Alpha after the widgets and panels between it and its layer group: what it has inside the layer.</summary>
+    public float alphaInLayer
+    {
+        get
+        {
+            if (m_layerGroup == null) return finalAlpha;
+            float a = color.a;
+            for (var t = transform.parent; t != null && t.gameObject != m_layerGroup.gameObject; t = t.parent)
             {
                 var o = t.gameObject;
                 if (o.m_widget != null) a *= o.m_widget.color.a;

@@ -13,7 +13,7 @@ public sealed class SoundManager : Behaviour
     public const float EFFECT_VOLUME = 0.8f;
     public const float PADE_OUT_CHECK_TIME = 0.1f;
     const float BGM_START_VOLUME = 0.1f;
-    const string EFFECT_PATH = "Sound/Effect/Effect{0}";
+    const string EFFECT_PATH = EffectClips.PATH;
 
     static SoundManager? s_instance;
 

@@ -3,8 +3,8 @@ namespace Plimsy.Game;
 /// <summary>The floor: scrolls at the obstacles' speed, one step per frame.</summary>
 public sealed class BackgroundFloor : ScrollingPieces
 {
-    public const float WRAP_TEST_X = -1358f;
-    public const float WRAP_TO_X = 1514f;
+    public const float WRAP_TEST_X = PlayFieldGeometry.FLOOR_WRAP_TEST_X;
+    public const float WRAP_TO_X = PlayFieldGeometry.FLOOR_WRAP_TO_X;
 
     protected override float wrapTestX => WRAP_TEST_X;
     protected override float wrapToX => WRAP_TO_X;

@@ -3,8 +3,8 @@ namespace Plimsy.Game;
 /// <summary>The mountains: a slow parallax, one unit every tenth of a second.</summary>
 public sealed class BackgroundMountain : ScrollingPieces
 {
-    public const float WRAP_TEST_X = -1000f;
-    public const float WRAP_TO_X = 1000f;
+    public const float WRAP_TEST_X = PlayFieldGeometry.MOUNTAIN_WRAP_TEST_X;
+    public const float WRAP_TO_X = PlayFieldGeometry.MOUNTAIN_WRAP_TO_X;
 
     protected override float wrapTestX => WRAP_TEST_X;
     protected override float wrapToX => WRAP_TO_X;

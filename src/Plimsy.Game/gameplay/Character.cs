@@ -43,6 +43,11 @@ public sealed class Character : Behaviour, IUpdateable
     Vector3 m_floorPos;
     float m_interpolationPos;
 
+    /// <summary>A gold piece was picked up; its world position.</summary>
+    public event Action<Vector3>? goldPicked;
+    /// <summary>A goal was reached; the character's world position.</summary>
+    public event Action<Vector3>? goalPassed;
+
     public bool isTouch => m_isTouch;
     public bool checkFlyTime => m_checkFlyTime;
     public bool checkFallTime => m_checkFallTime;
@@ -73,9 +78,9 @@ public sealed class Character : Behaviour, IUpdateable
         m_fallTime = 0f;
         m_fallPassTime = 0.01f;
         m_checkFallTime = false;
-        m_initPos = new Vector3(-100f, 50f, 0f);
-        m_highPos = new Vector3(-100f, 300f, 0f);
-        m_floorPos = new Vector3(-100f, -270f, 0f);
+        m_initPos = new Vector3(PlayFieldGeometry.CHARACTER_X, PlayFieldGeometry.CHARACTER_START_Y, 0f);
+        m_highPos = new Vector3(PlayFieldGeometry.CHARACTER_X, PlayFieldGeometry.CEILING_Y, 0f);
+        m_floorPos = new Vector3(PlayFieldGeometry.CHARACTER_X, PlayFieldGeometry.FLOOR_HEIGHT, 0f);
         m_moveSpeedMax = GetHighestSpeed();
         m_interpolationPos = 0f;
         EnableColider();
@@ -84,7 +89,7 @@ public sealed class Character : Behaviour, IUpdateable
         transform.localPosition = m_initPos;
     }
 
-    public void InitPosition() => transform.localPosition = new Vector3(0f, 50f, 0f);
+    public void InitPosition() => transform.localPosition = new Vector3(PlayFieldGeometry.CHARACTER_MENU_X, PlayFieldGeometry.CHARACTER_START_Y, 0f);
 
     public void PlayMoveAnimation() => m_checkFallTime = true;
 
@@ -256,12 +261,14 @@ public sealed class Character : Behaviour, IUpdateable
         {
             GameManager.Instance.AddScore();
             MessageManager.Instance.SendMessage(eMessageReceiver.UITop, eMessageType.RefreshScore, "");
+            goalPassed?.Invoke(transform.position);
         }
         if (other.CompareTag(TAG_GOLD))
         {
             SoundManager.Instance?.PlayEffect(eEffectType.Gold, false);
             other.gameObject.SetActive(false);
             GameManager.Instance.AddGold();
+            goldPicked?.Invoke(other.transform.position);
         }
     }
 

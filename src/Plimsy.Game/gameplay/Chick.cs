@@ -10,7 +10,7 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class Chick : Behaviour
 {
-    const float FLOOR_HEIGHT = -270f;
+    const float FLOOR_HEIGHT = PlayFieldGeometry.FLOOR_HEIGHT;
     const float PAUSE_SECONDS = 0.8f;
     const float FLAP_SECONDS = 0.08f;
     const string SPRITE_NORMAL = AtlasNames.CHICK_1;

@@ -9,8 +9,8 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class ObstacleManager : Behaviour, IUpdateable
 {
-    public const float APPEAR_X = 1000f;
-    public const float DISAPPEAR_X = -1158f;
+    public const float APPEAR_X = PlayFieldGeometry.OBSTACLE_APPEAR_X;
+    public const float DISAPPEAR_X = PlayFieldGeometry.OBSTACLE_DISAPPEAR_X;
 
     public BackgroundObstacle?[] m_arr = Array.Empty<BackgroundObstacle?>();
     bool m_checkAppearTime;
@@ -116,7 +116,11 @@ public sealed class ObstacleManager : Behaviour, IUpdateable
             var pos = obstacle.transform.localPosition;
             float x = pos.X - m_moveSpeed;
             if (x <= DISAPPEAR_X) obstacle.gameObject.SetActive(false);
-            else obstacle.transform.localPosition = new Vector3(x, pos.Y, pos.Z);
+            else
+            {
+                obstacle.transform.localPosition = new Vector3(x, pos.Y, pos.Z);
+                obstacle.ApplyEdgeFade();
+            }
         }
     }
 

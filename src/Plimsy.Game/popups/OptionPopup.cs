@@ -44,6 +44,7 @@ public partial class OptionPopup : PopupBase
         Wire(m_btnTermOfUse, m_btnTermOfUseLabel, "OptionTermsOfAgreement", OnClickTermOfUse);
         Wire(m_btnLoadData, m_btnLoadDataLabel, "OptionLoadData", OnClickLoadData);
         Wire(m_btnSaveData, m_btnSaveDataLabel, "OptionSaveData", OnClickSaveData);
+        WireReduceFlashing();
     }
 
     static void Wire(UIButton? button, UILabel? label, string key, Action handler)

@@ -23,7 +23,7 @@ public static class GameScene
         var ui = SceneKit.Object("UIRoot", root.transform);
         ui.AddComponent<UIPanel>(p => p.depth = 10);
         var top = TopBarBuilder.BuildTop(ui.transform);
-        var menu = MenuBuilder.Build(ui.transform);
+        var menu = MenuBuilder.Build(ui.transform, field);
         var bottom = TopBarBuilder.BuildBottom(ui.transform);
         var version = TopBarBuilder.BuildVersion(ui.transform);
         WzTestPanelPrefab.PlaceIfEnabled(ui.transform);
@@ -42,6 +42,7 @@ public static class GameScene
         main.m_UITop = top;
         main.m_UIMenu = menu;
         main.m_UIBottom = bottom;
+        if (field.moments != null) field.moments.m_barTarget = top.transform.Find(TopBarBuilder.NUMBER_PILL);
     }
 
     const int EFFECT_CHANNELS = 5;
@@ -52,6 +53,7 @@ public static class GameScene
         var channels = new AudioSource?[EFFECT_CHANNELS];
         for (int i = 0; i < EFFECT_CHANNELS; i++) channels[i] = SceneKit.Object("Effect0" + (i + 1), obj.transform).AddComponent<AudioSource>();
         var clips = new[] { Resources.Load<AudioClip>("Sound/BGM/BGM01"), Resources.Load<AudioClip>("Sound/BGM/BGM02") };
+        EffectClips.Preload();
         obj.AddComponent<SoundManager>(s =>
         {
             s.m_BGM = bgm;

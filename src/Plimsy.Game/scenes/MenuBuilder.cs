@@ -11,10 +11,17 @@ static class MenuBuilder
     const float RESULT_DIGIT_SCALE = 1.25f;
     static readonly Color CAPTION = new(1f, 1f, 1f, 1f);
     static readonly Color CAPTION_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
+    static readonly Color RESULT_DIM = new(0.1f, 0.06f, 0.22f, 0f);
 
-    public static UIMenu Build(Transform parent)
+    /// <summary>The menu over the play field, whose actors the result screen fades out.</summary>
+    public static UIMenu Build(Transform parent, PlayFieldBuilder.Parts field)
     {
         var root = SceneKit.Object("UIMenu", parent);
+        var dim = SceneKit.Object("resultDim", root.transform);
+        // under the menu, over the play field; the top bar stays clear above it
+        var dimSprite = SceneKit.Sprite(dim, AtlasNames.POPUP_DIM, DEPTH - 1, 6000, 3000);
+        dimSprite.color = RESULT_DIM;
+        var dimTA = SceneKit.Alpha(dim, 0f, ResultDim.DIM_ALPHA, FLY_SECONDS);
         var title = SceneKit.Object("textSprite", root.transform, 0f, 300f);
         var titleSprite = SceneKit.Sprite(title, AtlasNames.TEXT_TITLE, DEPTH);
         var titleTP = SceneKit.Position(title, FLY_SECONDS, TweenEasing.EaseOut);
@@ -37,6 +44,14 @@ static class MenuBuilder
         var ranking = MenuButton(root.transform, "btnRanking", AtlasNames.BTN_RANKING, 180f);
         var camera = MenuButton(root.transform, "btnCamera", AtlasNames.BTN_CAMERA, -180f);
 
+        dim.AddComponent<ResultDim>(d =>
+        {
+            d.m_dim = dimSprite;
+            d.m_ta = dimTA;
+            d.m_resultPanel = result;
+            d.m_obstacleManager = field.obstacleManager;
+            d.m_character = field.character;
+        });
         return root.AddComponent<UIMenu>(m =>
         {
             m.m_textSprite = titleSprite;

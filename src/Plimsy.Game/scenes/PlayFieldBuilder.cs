@@ -1,23 +1,16 @@
 using System.Numerics;
 using Plimsy.Engine;
+using static Plimsy.Game.PlayFieldGeometry;
 
 namespace Plimsy.Game;
 
 /// <summary>
 /// The play field of the game scene: sky, mountains, obstacle pool, floor, character, crash effect and
-/// countdown. Sizes follow the art: character 80 with a collider of radius 32, obstacle parts 120 x 1100
-/// with their origins at the passage edges, floor pieces 360 wide laid 359.6 apart (58 steps of 6.2, so
-/// every wrap lands a piece exactly one spacing behind the one before and no seam opens).
+/// countdown, placed and sized by <see cref="PlayFieldGeometry"/>.
 /// </summary>
 static class PlayFieldBuilder
 {
     public const int POOL_SIZE = 3;
-    public const int FLOOR_PIECES = 8;
-    public const float FLOOR_SPACING = 359.6f;
-    public const float FLOOR_Y = -576f;
-    const float FLOOR_HALF_HEIGHT = 280f;
-    public const float MOUNTAIN_Y = -110f;
-    public const float CHARACTER_RADIUS = 32f;
 
     const int DEPTH_SKY = 0;
     const int DEPTH_CLOUD = 1;
@@ -27,6 +20,8 @@ static class PlayFieldBuilder
     const int DEPTH_CHARACTER = 8;
     const int DEPTH_EFFECT = 9;
     const int DEPTH_COUNTDOWN = 10;
+    const int DEPTH_MOMENT = 11;
+    const int MOMENT_POOL = 3;
     const int DEPTH_FLASH = 12;
 
     public sealed class Parts
@@ -38,6 +33,7 @@ static class PlayFieldBuilder
         public Character? character;
         public CharacterCrashEffect? crashEffect;
         public CharacterStandByNumber? standByNumber;
+        public RunMoments? moments;
     }
 
     public static Parts Build(Transform parent)
@@ -52,6 +48,9 @@ static class PlayFieldBuilder
         parts.character = BuildCharacter(field.transform);
         parts.crashEffect = BuildCrashEffect(field.transform);
         parts.standByNumber = BuildCountdown(field.transform);
+        parts.moments = BuildMoments(field.transform);
+        parts.character.goldPicked += parts.moments.PlayGold;
+        parts.character.goalPassed += parts.moments.PlayPass;
         parts.backgroundTWAni = BuildFlash(field.transform);
         return parts;
     }
@@ -71,7 +70,7 @@ static class PlayFieldBuilder
         string[] pictures = { AtlasNames.BACKGROUND_MOUNTAIN_01, AtlasNames.BACKGROUND_MOUNTAIN_02 };
         for (int i = 0; i < pieces.Length; i++)
         {
-            var piece = SceneKit.Object("mountain0" + (i + 1), root.transform, i * 1000f, MOUNTAIN_Y);
+            var piece = SceneKit.Object("mountain0" + (i + 1), root.transform, i * MOUNTAIN_WIDTH, MOUNTAIN_Y);
             SceneKit.Sprite(piece, pictures[i], DEPTH_MOUNTAIN);
             // the two pieces repeat every 2000 units, so a landscape window shows no end of the range
             SceneKit.Sprite(SceneKit.Object("repeatLeft", piece.transform, -MOUNTAIN_PERIOD, 0f), pictures[i], DEPTH_MOUNTAIN);
@@ -91,18 +90,18 @@ static class PlayFieldBuilder
 
     static BackgroundObstacle BuildObstacle(Transform parent, string name)
     {
-        var root = SceneKit.Object(name, parent, ObstacleManager.APPEAR_X, 0f);
-        var top = Part(root.transform, "top", AtlasNames.OBSTACLE_TOP, UIPivot.Bottom, 550f);
-        var bottom = Part(root.transform, "bottom", AtlasNames.OBSTACLE_BOTTOM, UIPivot.Top, -550f);
+        var root = SceneKit.Object(name, parent, OBSTACLE_APPEAR_X, 0f);
+        var top = Part(root.transform, "top", AtlasNames.OBSTACLE_TOP, UIPivot.Bottom, OBSTACLE_PART_HEIGHT * 0.5f);
+        var bottom = Part(root.transform, "bottom", AtlasNames.OBSTACLE_BOTTOM, UIPivot.Top, -OBSTACLE_PART_HEIGHT * 0.5f);
 
-        var goal = SceneKit.Object("goal", root.transform, 94f, -100f);
+        var goal = SceneKit.Object("goal", root.transform, GOAL_X, -PASSAGE_HEIGHT * 0.5f);
         goal.tag = Character.TAG_GOAL;
-        goal.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(16f, 200f); c.isTrigger = true; });
+        goal.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(GOAL_WIDTH, PASSAGE_HEIGHT); c.isTrigger = true; });
 
-        var goldPiece = SceneKit.Object("gold", root.transform, 0f, -100f);
+        var goldPiece = SceneKit.Object("gold", root.transform, 0f, -PASSAGE_HEIGHT * 0.5f);
         goldPiece.tag = Character.TAG_GOLD;
         var goldSprite = SceneKit.Sprite(goldPiece, AtlasNames.ICON_GOLD_01, DEPTH_OBSTACLE + 1);
-        goldPiece.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(56f, 56f); c.isTrigger = true; });
+        goldPiece.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(GOLD_SIZE, GOLD_SIZE); c.isTrigger = true; });
         var gold = goldPiece.AddComponent<WzSpriteAnimation>(a => a.m_image = goldSprite);
 
         return root.AddComponent<BackgroundObstacle>(o =>
@@ -121,11 +120,9 @@ static class PlayFieldBuilder
         part.tag = Character.TAG_OBSTACLE;
         var sprite = SceneKit.Sprite(part, picture, DEPTH_OBSTACLE);
         sprite.pivot = pivot;
-        part.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(120f, 1100f); c.offset = new Vector2(0f, boxOffsetY); });
+        part.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(OBSTACLE_PART_WIDTH, OBSTACLE_PART_HEIGHT); c.offset = new Vector2(0f, boxOffsetY); });
         return part;
     }
-
-    const float MOUNTAIN_PERIOD = 2000f;
 
     // the floor pictures' deepest earth, continued below them for windows taller than the floor
     static readonly byte[] s_earth = { 168, 110, 66, 255 };
@@ -157,9 +154,9 @@ static class PlayFieldBuilder
 
     static Character BuildCharacter(Transform parent)
     {
-        var root = SceneKit.Object("character", parent, 0f, 50f);
+        var root = SceneKit.Object("character", parent, CHARACTER_MENU_X, CHARACTER_START_Y);
         var imageObj = SceneKit.Object("image", root.transform);
-        var image = SceneKit.Sprite(imageObj, AtlasNames.CHARACTER, DEPTH_CHARACTER);
+        var image = SceneKit.Sprite(imageObj, AtlasNames.CHARACTER, DEPTH_CHARACTER, CHARACTER_SIZE, CHARACTER_SIZE);
         var ani = imageObj.AddComponent<WzSpriteAnimation>(a => a.m_image = image);
         var body = root.AddComponent<Rigidbody2D>(r =>
         {
@@ -197,7 +194,7 @@ static class PlayFieldBuilder
 
     static CharacterStandByNumber BuildCountdown(Transform parent)
     {
-        var root = SceneKit.Object("standByNumber", parent, 0f, 160f);
+        var root = SceneKit.Object("standByNumber", parent, 0f, COUNTDOWN_Y);
         string[] pictures = { AtlasNames.COUNT_DOWN_3, AtlasNames.COUNT_DOWN_2, AtlasNames.COUNT_DOWN_1 };
         var numbers = new WzTweenAnimation?[pictures.Length];
         for (int i = 0; i < pictures.Length; i++)
@@ -211,12 +208,47 @@ static class PlayFieldBuilder
         return root.AddComponent<CharacterStandByNumber>(c => c.m_aniArr = numbers);
     }
 
+    static readonly Color SPARKLE_TINT = new(1f, 0.92f, 0.45f, 1f);
+    static readonly Color PLUS_GOLD = new(1f, 0.84f, 0.2f, 1f);
+    static readonly Color PLUS_OUTLINE = new(0.45f, 0.24f, 0.05f, 1f);
+
+    /// <summary>The pooled sparkles, "+1"s and passage rings, idle until a moment plays them.</summary>
+    static RunMoments BuildMoments(Transform parent)
+    {
+        var root = SceneKit.Object("moments", parent);
+        var sparkles = new MomentSlot[MOMENT_POOL];
+        var pluses = new MomentSlot[MOMENT_POOL];
+        var pops = new MomentSlot[MOMENT_POOL];
+        for (int i = 0; i < MOMENT_POOL; i++)
+        {
+            var sparkle = SceneKit.Object("sparkle0" + (i + 1), root.transform);
+            var sparkleSprite = SceneKit.Sprite(sparkle, AtlasNames.CRASH_EFFECT_01, DEPTH_MOMENT);
+            sparkleSprite.color = SPARKLE_TINT;
+            // a glow, so the burst stays bright as it fades instead of going brown over the sky
+            sparkleSprite.brightness = 0.4f;
+            sparkles[i] = new MomentSlot(sparkle, sparkleSprite);
+
+            var plus = SceneKit.Object("plus0" + (i + 1), root.transform);
+            var label = SceneKit.Label(plus, 56, DEPTH_MOMENT + 1, 140, 72, PLUS_GOLD);
+            label.text = "+1";
+            label.effectStyle = UILabelEffect.Outline;
+            label.effectColor = PLUS_OUTLINE;
+            pluses[i] = new MomentSlot(plus, label);
+
+            var pop = SceneKit.Object("pop0" + (i + 1), root.transform);
+            pops[i] = new MomentSlot(pop, SceneKit.Sprite(pop, AtlasNames.CRASH_EFFECT_02, DEPTH_MOMENT));
+        }
+        return root.AddComponent<RunMoments>(m => { m.m_sparkles = sparkles; m.m_pluses = pluses; m.m_pops = pops; });
+    }
+
     /// <summary>The white flash over the field at a crash; invisible until played.</summary>
     static WzTweenAnimation BuildFlash(Transform parent)
     {
         var flash = SceneKit.Object("backgroundTWAni", parent);
         var sprite = SceneKit.Sprite(flash, AtlasNames.BACKGROUND_FLASH, DEPTH_FLASH, 6000, 3000);
         sprite.alpha = 0f;
-        return SceneKit.Player(flash, ta: SceneKit.Alpha(flash, 0.85f, 0f, 0.35f));
+        var ta = SceneKit.Alpha(flash, CrashFlashStrength.FULL_ALPHA, 0f, 0.35f);
+        flash.AddComponent<CrashFlashStrength>(c => c.m_ta = ta);
+        return SceneKit.Player(flash, ta: ta);
     }
 }

@@ -9,12 +9,13 @@ static class TopBarBuilder
     const float BAR_Y = 590f;
     // the pill behind the digits; the score stands in it in place of the gold
     const float PANEL_X = -180f;
+    public const string NUMBER_PILL = "goldPanel";
 
     public static UITop BuildTop(Transform parent)
     {
         var root = SceneKit.Object("UITop", parent);
         root.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.Top);
-        SceneKit.Sprite(SceneKit.Object("goldPanel", root.transform, PANEL_X, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 260, 64).type = UISpriteType.Sliced;
+        SceneKit.Sprite(SceneKit.Object(NUMBER_PILL, root.transform, PANEL_X, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 260, 64).type = UISpriteType.Sliced;
         // the coin belongs to the gold display: during a run the pill shows the score alone
         var gold = SceneKit.Number(SceneKit.Object("gold", root.transform, PANEL_X + 95f, BAR_Y), eAnchorType.Right, 7, DEPTH + 1);
         SceneKit.Sprite(SceneKit.Object("goldIcon", gold.transform, -190f), AtlasNames.ICON_GOLD_01, DEPTH + 1, 48, 48);

@@ -1,75 +1,72 @@
+using System.Numerics;
 using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>Darkens a button's sprites and labels while it is held and gives their colours back on release.</summary>
-public sealed class WzButtonAnimation : Behaviour, IPressHandler
+/// <summary>
+/// The button's answer to the pointer: held down, it squashes a little and keeps its colours; under a
+/// resting mouse, its pictures glow. Both go back the moment the press or the mouse ends, so the click's
+/// hit test on release sees the button at its own size.
+/// </summary>
+public sealed class WzButtonAnimation : Behaviour, IPressHandler, IHoverHandler
 {
+    public const float PRESS_SCALE = 0.92f;
+    public const float HOVER_BRIGHTNESS = 0.18f;
+
     public UIButton? m_btn;
     public UISprite?[] m_btnSpriteArr = Array.Empty<UISprite?>();
     public UILabel?[] m_btnLabelArr = Array.Empty<UILabel?>();
-    Color[]? m_spriteColorArr;
-    Color[]? m_labelColorArr;
-    Color[]? m_labelEffectColorArr;
+    bool m_isPressed;
+    bool m_isOver;
+    Vector3 m_restScale = Vector3.One;
 
     public void OnPress(bool isPressed)
     {
         if (!enabled) return;
-        if (isPressed) Darken();
-        else Restore();
+        CheckSlots();
+        Squash(isPressed);
     }
 
-    void Darken()
+    public void OnHover(bool isOver)
     {
-        if (m_btnSpriteArr.Length > 0)
-        {
-            m_spriteColorArr = new Color[m_btnSpriteArr.Length];
-            for (int i = 0; i < m_btnSpriteArr.Length; i++)
-            {
-                var sprite = m_btnSpriteArr[i];
-                if (sprite == null) { Log.Warning("WzButtonAnimation:: OnPress - sprite is null."); continue; }
-                m_spriteColorArr[i] = sprite.color;
-                sprite.color = Half(sprite.color);
-            }
-        }
-        if (m_btnLabelArr.Length > 0)
-        {
-            m_labelColorArr = new Color[m_btnLabelArr.Length];
-            m_labelEffectColorArr = new Color[m_btnLabelArr.Length];
-            for (int i = 0; i < m_btnLabelArr.Length; i++)
-            {
-                var label = m_btnLabelArr[i];
-                if (label == null) { Log.Warning("WzButtonAnimation:: OnPress - label is null."); continue; }
-                m_labelColorArr[i] = label.color;
-                label.color = Half(label.color);
-                m_labelEffectColorArr[i] = label.effectColor;
-                label.effectColor = Half(label.effectColor);
-            }
-        }
+        if (!enabled) return;
+        m_isOver = isOver;
+        Glow();
     }
 
-    void Restore()
+    /// <summary>A button hidden while pressed or hovered comes back plain.</summary>
+    protected override void OnDisabled()
     {
-        if (m_spriteColorArr != null)
-        {
-            for (int i = 0; i < m_btnSpriteArr.Length && i < m_spriteColorArr.Length; i++)
-            {
-                var sprite = m_btnSpriteArr[i];
-                if (sprite == null) { Log.Warning("WzButtonAnimation:: OnPress - sprite is null."); continue; }
-                sprite.color = m_spriteColorArr[i];
-            }
-        }
-        if (m_labelColorArr != null && m_labelEffectColorArr != null)
-        {
-            for (int i = 0; i < m_btnLabelArr.Length && i < m_labelColorArr.Length; i++)
-            {
-                var label = m_btnLabelArr[i];
-                if (label == null) { Log.Warning("WzButtonAnimation:: OnPress - label is null."); continue; }
-                label.color = m_labelColorArr[i];
-                label.effectColor = m_labelEffectColorArr[i];
-            }
-        }
+        m_isOver = false;
+        Squash(false);
     }
 
-    static Color Half(Color c) => new(c.r * 0.5f, c.g * 0.5f, c.b * 0.5f, 1f);
+    void Squash(bool isPressed)
+    {
+        var target = (m_btn != null ? m_btn.gameObject : gameObject).transform;
+        if (isPressed && !m_isPressed)
+        {
+            m_restScale = target.localScale;
+            target.localScale = new Vector3(m_restScale.X * PRESS_SCALE, m_restScale.Y * PRESS_SCALE, m_restScale.Z);
+        }
+        else if (!isPressed && m_isPressed) target.localScale = m_restScale;
+        m_isPressed = isPressed;
+        Glow();
+    }
+
+    /// <summary>The glow while the mouse rests on it and it is not held: a held button looks pushed in.</summary>
+    void Glow()
+    {
+        float brightness = m_isOver && !m_isPressed ? HOVER_BRIGHTNESS : 0f;
+        foreach (var sprite in m_btnSpriteArr)
+            if (sprite != null) sprite.brightness = brightness;
+    }
+
+    void CheckSlots()
+    {
+        foreach (var sprite in m_btnSpriteArr)
+            if (sprite == null) Log.Warning("WzButtonAnimation:: OnPress - sprite is null.");
+        foreach (var label in m_btnLabelArr)
+            if (label == null) Log.Warning("WzButtonAnimation:: OnPress - label is null.");
+    }
 }

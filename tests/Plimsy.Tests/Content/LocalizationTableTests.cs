@@ -17,7 +17,7 @@ public sealed class LocalizationTableTests : ContentFixture
         "LoadDataFail", "LoadDataNotExist", "LoadDataSuccess", "Loading", "NetworkFail", "NoAds", "Off", "On",
         "OptionChangeLanguage", "OptionChangeLanguageConfirm", "OptionChangeLanguageDesc", "OptionChangeLanguageSelected",
         "OptionCreditsCreateBy", "OptionLoadData", "OptionPurchaseRestore", "OptionPush", "OptionZelvaroGames",
-        "OptionRateThisApp", "OptionSaveData", "OptionSound", "OptionTermsOfAgreement", "OptionVibration",
+        "OptionRateThisApp", "OptionReduceFlashing", "OptionSaveData", "OptionSound", "OptionTermsOfAgreement", "OptionVibration",
         "PurchaseChildProtectionFail", "PurchaseFail", "PurchaseNoAds", "PurchaseNoAdsSubDesc", "PurchaseRestoreDesc",
         "PurchaseRestoreFail", "PurchaseRestoreSuccess", "PurchaseSuccessDescThankyou", "PushMessage", "RateThisAppDesc",
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",

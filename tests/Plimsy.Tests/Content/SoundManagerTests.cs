@@ -198,6 +198,22 @@ public sealed class SoundManagerTests : GameManagerFixture
     }
 
     [Fact]
+    public void Preloading_readies_every_effect_clip_once_and_play_then_uses_those_clips()
+    {
+        File.Delete(Path.Combine(m_assets, "Sound", "Effect", "EffectCamera.wav"));
+        EffectClips.Preload();
+        var expected = Enumerable.Range(1, (int)eEffectType.Count - 1).Select(i => "Effect" + (eEffectType)i)
+            .Where(n => n != "EffectCamera").OrderBy(n => n);
+        Assert.Equal(expected, m_audio.prepared.Select(c => c.name).OrderBy(n => n));
+        Assert.Empty(log.warnings); // a missing clip is the sound manager's to report, when it is asked for
+
+        m_sound.PlayEffect(eEffectType.Gold, false);
+        Assert.Same(m_audio.prepared.Single(c => c.name == "EffectGold"), m_channels[0].clip);
+        m_sound.PlayEffect(eEffectType.Camera, false);
+        Assert.Equal(new[] { "SoundManager:: PlayEffect - clip is null. path: Sound/Effect/EffectCamera" }, log.warnings);
+    }
+
+    [Fact]
     public void A_missing_channel_is_reported_and_the_turn_does_not_move()
     {
         m_sound.PlayEffect(eEffectType.Jump, false);
@@ -241,8 +257,11 @@ public sealed class SoundManagerTests : GameManagerFixture
     sealed class RecordingAudio : IAudioBackend
     {
         readonly List<Voice> m_voices = new();
+        public readonly List<AudioClip> prepared = new();
 
         public string name => "recording";
+
+        public void Prepare(AudioClip clip) => prepared.Add(clip);
 
         public IAudioVoice CreateVoice()
         {

@@ -23,6 +23,25 @@ public class HostSettingsTests
         Assert.False(File.Exists(path + ".tmp"));
     }
 
+    [Fact]
+    public void A_display_choice_is_written_at_once_beside_the_window_and_read_back_by_the_next_launch()
+    {
+        using var folder = new PlimsyProcess.TempFolder();
+        string path = HostSettingsFile.PathIn(folder.path);
+        Assert.True(HostSettingsFile.Save(path, new HostSettings { window = new WindowPlace(40, 60, 500, 900), muted = true }));
+
+        var store = new HostSettingsStore(path);
+        store.reducedFlashing = true;
+        var next = new HostSettingsStore(path);
+        Assert.True(next.reducedFlashing);
+        Assert.Equal(new WindowPlace(40, 60, 500, 900), next.settings.window);
+        Assert.True(next.settings.muted);
+
+        next.reducedFlashing = false;
+        Assert.False(HostSettingsFile.Load(path).reducedFlashing);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ not json")]
@@ -40,6 +59,7 @@ public class HostSettingsTests
         Assert.False(s.fullScreen);
         Assert.True(s.muteWhenUnfocused);
         Assert.False(s.muted);
+        Assert.False(s.reducedFlashing);
         Assert.Equal(text is "{ not json" or "{\"window\": \"left\"}", log.warnings.Any(w => w.StartsWith("HostSettingsFile:: Load")));
     }
 

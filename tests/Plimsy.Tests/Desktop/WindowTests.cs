@@ -88,15 +88,28 @@ public class WindowTests
     [Fact]
     public void Input_and_screenshot_frames_count_the_same_frames()
     {
-        // the back key at frame 20 closes the first start's language list: frame 19 still shows it, frame 20 does not
+        // the back key at frame 20 closes the first start's language list: frames 18 and 19 show the same open
+        // list, frame 20 already shows it going (a closed popup's picture fades out over a few frames)
         using var data = new PlimsyProcess.TempFolder();
-        string before = data.File("19.png"), after = data.File("20.png");
+        string first = data.File("18.png"), before = data.File("19.png"), after = data.File("20.png");
         var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "24", "--country", "US", "--input", "20:back",
-            "--screenshot", "19:" + before, "--screenshot", "20:" + after, "--data-dir", data.path }, s_environment);
+            "--screenshot", "18:" + first, "--screenshot", "19:" + before, "--screenshot", "20:" + after, "--data-dir", data.path }, s_environment);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
-        Assert.True(IsPopupPaper(Load(before), 225, 660), "frame 19 should still show the language list");
-        Assert.False(IsPopupPaper(Load(after), 225, 660), "frame 20 should show the menu, the list closed by that frame's back key");
+        var open = Load(before);
+        Assert.True(IsPopupPaper(open, 225, 660), "frame 19 should still show the language list");
+        Assert.True(MeanDifference(Load(first), open) < 0.005, "frames 18 and 19 should show the same open list");
+        Assert.True(MeanDifference(open, Load(after)) > 0.02, "frame 20 should show the list closing, closed by that frame's back key");
+    }
+
+    /// <summary>Mean absolute difference of the colour channels, 0 to 1.</summary>
+    static double MeanDifference(ImageResult a, ImageResult b)
+    {
+        Assert.Equal(a.Data.Length, b.Data.Length);
+        long sum = 0;
+        for (int i = 0; i < a.Data.Length; i += 4)
+            for (int c = 0; c < 3; c++) sum += Math.Abs(a.Data[i + c] - b.Data[i + c]);
+        return sum / (255.0 * 3 * (a.Data.Length / 4));
     }
 
     /// <summary>The popups' cream paper, against the sky, hills and earth of the scene.</summary>

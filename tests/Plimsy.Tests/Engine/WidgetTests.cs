@@ -216,4 +216,38 @@ public sealed class WidgetTests : EngineFixture
         StepWith(new InputSnapshot { pointerUp = true, pointerPixels = Screen.UnitsToPixel(300f, 300f) });
         Assert.Equal(0, clicks);
     }
+
+    sealed class HoverLog : Behaviour, IHoverHandler
+    {
+        public readonly List<string> seen = new();
+        public void OnHover(bool isOver) => seen.Add((isOver ? "over " : "left ") + name);
+    }
+
+    static InputSnapshot HoverAt(float x, float y) => new() { pointerPixels = new Vector2(float.NaN, float.NaN), hoverPixels = Screen.UnitsToPixel(x, y) };
+
+    [Fact]
+    public void The_resting_mouse_hovers_the_topmost_button_and_a_backdrop_or_leaving_the_window_ends_it()
+    {
+        var seen = new List<string>();
+        var a = Button("a", -200f, 1);
+        var b = Button("b", 200f, 1);
+        a.gameObject.AddComponent<HoverLog>();
+        b.gameObject.AddComponent<HoverLog>();
+        Step();
+        StepWith(HoverAt(-200f, 0f));
+        StepWith(HoverAt(-190f, 10f)); // still over a: no new report
+        StepWith(HoverAt(200f, 0f));
+        Assert.Same(b, UIEventSystem.hoveredButton);
+        var popup = new GameObject("popup");
+        popup.AddComponent<UIPanel>(p => p.depth = 5);
+        new GameObject("backdrop", popup.transform).AddComponent<UISprite>(s => { s.SetDimensions(720, 1280); s.blocksPointer = true; });
+        StepWith(HoverAt(200f, 0f));
+        Assert.Null(UIEventSystem.hoveredButton);
+        popup.SetActive(false);
+        StepWith(HoverAt(-200f, 0f));
+        Step(); // the mouse left the window
+        foreach (var h in new[] { a, b }) seen.AddRange(h.GetComponent<HoverLog>()!.seen);
+        Assert.Equal(new[] { "over a", "left a", "over a", "left a", "over b", "left b" }, seen);
+        Assert.Null(UIEventSystem.hoveredButton);
+    }
 }

@@ -11,7 +11,7 @@ public sealed class OptionPopupTests : PopupFixture
     {
         Texts("Cancel", "Confirm", "On", "Off", "OptionSound", "OptionVibration", "OptionPush", "OptionChangeLanguage",
             "OptionCreditsCreateBy", "OptionRateThisApp", "OptionPurchaseRestore", "OptionTermsOfAgreement", "OptionLoadData",
-            "OptionSaveData", "PurchaseRestoreDesc", "PurchaseRestoreSuccess", "PurchaseRestoreFail", "LoadDataDesc",
+            "OptionSaveData", "OptionReduceFlashing", "PurchaseRestoreDesc", "PurchaseRestoreSuccess", "PurchaseRestoreFail", "LoadDataDesc",
             "LoadDataFail", "LoadDataSuccess", "SaveDataDesc", "SaveDataSuccess", "TimeoutDesc", "ConnectingDesc",
             "NetworkFail", "AlertCheating", "PurchaseFail", "PurchaseChildProtectionFail", "ShowVideoAdsCancel",
             "LoadDataNotExist=No save{0}");
@@ -33,6 +33,26 @@ public sealed class OptionPopupTests : PopupFixture
         Assert.Equal("<OptionSound>", Find<UILabel>(again, "btnSoundLabel").text);
         Assert.Equal("BtnSoundOn", Find<UISprite>(again, "btnSound").spriteName);
         Assert.Equal("<OptionLoadData>", Find<UILabel>(again, "btnLoadDataLabel").text);
+    }
+
+    public override void Dispose()
+    {
+        DisplaySettings.reducedFlashing = false;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_reduced_flashing_button_names_its_state_from_the_first_opening_and_flips_the_choice()
+    {
+        Assert.Equal("<OptionReduceFlashing> : <Off>", Label("btnReduceFlashingLabel").text);
+        Click("btnReduceFlashing");
+        Assert.True(DisplaySettings.reducedFlashing);
+        Assert.Equal("<OptionReduceFlashing> : <On>", Label("btnReduceFlashingLabel").text);
+        Assert.Equal(CrashFlashStrength.REDUCED_ALPHA, CrashFlashStrength.startAlpha);
+        Click("btnReduceFlashing");
+        Assert.False(DisplaySettings.reducedFlashing);
+        Assert.Equal(CrashFlashStrength.FULL_ALPHA, CrashFlashStrength.startAlpha);
+        Assert.Empty(log.warnings);
     }
 
     [Theory]

@@ -64,9 +64,10 @@ public sealed class WidgetAnimationTests : RunFixture
     }
 
     [Fact]
-    public void A_held_button_is_darkened_and_opaque_and_gets_its_own_colours_back()
+    public void A_held_button_squashes_with_its_colours_untouched_and_comes_back_to_its_own_scale()
     {
         var obj = new GameObject("btn");
+        obj.transform.localScale = new Vector3(1.5f, 1.5f, 1f);
         var sprite = obj.AddComponent<UISprite>(s => s.color = new Color(0.8f, 0.6f, 0.4f, 0.5f));
         var label = new GameObject("label", obj.transform).AddComponent<UILabel>(l =>
         {
@@ -79,14 +80,39 @@ public sealed class WidgetAnimationTests : RunFixture
             a.m_btnLabelArr = new UILabel?[] { label };
         });
         anim.OnPress(true);
-        Assert.Equal(new Color(0.4f, 0.3f, 0.2f, 1f), sprite.color);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), label.color);
-        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1f), label.effectColor);
-        Assert.Contains("WzButtonAnimation:: OnPress - sprite is null.", log.warnings);
-        anim.OnPress(false);
+        Assert.Equal(1.5f * WzButtonAnimation.PRESS_SCALE, obj.transform.localScale.X, 5);
+        Assert.Equal(1.5f * WzButtonAnimation.PRESS_SCALE, label.transform.lossyScale.Y, 5);
         Assert.Equal(new Color(0.8f, 0.6f, 0.4f, 0.5f), sprite.color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.7f), label.color);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.3f), label.effectColor);
+        Assert.Contains("WzButtonAnimation:: OnPress - sprite is null.", log.warnings);
+        anim.OnPress(true); // a second press report does not squash twice
+        Assert.Equal(1.5f * WzButtonAnimation.PRESS_SCALE, obj.transform.localScale.X, 5);
+        anim.OnPress(false);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), obj.transform.localScale);
+        Assert.Equal(new Color(0.8f, 0.6f, 0.4f, 0.5f), sprite.color);
+    }
+
+    [Fact]
+    public void The_mouse_over_a_button_makes_it_glow_except_while_it_is_held_or_hidden()
+    {
+        var obj = new GameObject("btn");
+        var sprite = obj.AddComponent<UISprite>();
+        var anim = obj.AddComponent<WzButtonAnimation>(a => a.m_btnSpriteArr = new UISprite?[] { sprite });
+        anim.OnHover(true);
+        Assert.Equal(WzButtonAnimation.HOVER_BRIGHTNESS, sprite.brightness);
+        anim.OnPress(true);
+        Assert.Equal(0f, sprite.brightness);
+        anim.OnPress(false);
+        Assert.Equal(WzButtonAnimation.HOVER_BRIGHTNESS, sprite.brightness);
+        anim.OnPress(true);
+        obj.SetActive(false); // hidden while held and hovered, by a popup or a fly-out
+        obj.SetActive(true);
+        Assert.Equal(0f, sprite.brightness);
+        Assert.Equal(Vector3.One, obj.transform.localScale);
+        anim.OnHover(true);
+        anim.OnHover(false);
+        Assert.Equal(0f, sprite.brightness);
     }
 
     [Fact]

@@ -2,13 +2,13 @@ using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>The settings: three round toggles with their labels on top, seven list buttons below.</summary>
+/// <summary>The settings: three round toggles with their labels on top, eight list buttons below.</summary>
 static class OptionPopupPrefab
 {
     public static GameObject Build()
     {
         var popup = PopupPrefabKit.Root<OptionPopup>(out var body);
-        PopupPrefabKit.Frame(body, 640, 900, 50f);
+        PopupPrefabKit.Frame(body, 640, 990, 5f);
 
         popup.m_btnSound = Toggle(body, "btnSound", AtlasNames.BTN_SOUND_ON, -200f, out popup.m_btnSoundSprite, out popup.m_btnSoundLabel);
         popup.m_btnVibration = Toggle(body, "btnVibration", AtlasNames.BTN_VIBRATION_ON, 0f, out popup.m_btnVibrationSprite, out popup.m_btnVibrationLabel);
@@ -22,6 +22,7 @@ static class OptionPopupPrefab
         popup.m_btnTermOfUse = Item(body, "btnTermOfUse", ref y, out popup.m_btnTermOfUseLabel);
         popup.m_btnLoadData = Item(body, "btnLoadData", ref y, out popup.m_btnLoadDataLabel);
         popup.m_btnSaveData = Item(body, "btnSaveData", ref y, out popup.m_btnSaveDataLabel);
+        popup.m_btnReduceFlashing = Item(body, "btnReduceFlashing", ref y, out popup.m_btnReduceFlashingLabel);
 
         popup.m_btnClose = PopupPrefabKit.CloseButton(body, 292f, 472f);
         return popup.gameObject;

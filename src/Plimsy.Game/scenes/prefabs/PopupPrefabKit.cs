@@ -5,7 +5,8 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// The common parts of the popup assets: a root with its own panel above the game, a dimmed backdrop that
-/// swallows presses, a body that scales in, the framed panel, labels that fit their boxes, and buttons.
+/// swallows presses, a body that scales in, all of it fading in and out as one layer, the framed panel,
+/// labels that fit their boxes, and buttons.
 /// </summary>
 static class PopupPrefabKit
 {
@@ -14,6 +15,8 @@ static class PopupPrefabKit
     const float OPEN_SECONDS = 0.2f;
     /// <summary>Messages read at least as large as the menu's captions.</summary>
     public const int BODY_FONT_SIZE = MenuBuilder.CAPTION_FONT_SIZE;
+    /// <summary>How long a closed popup's picture takes to fade away; the popup itself is closed at once.</summary>
+    public const float CLOSE_SECONDS = 0.15f;
 
     public static readonly Color TEXT_DARK = new(0.16f, 0.12f, 0.28f, 1f);
     public static readonly Color TEXT_OUTLINE = new(0.22f, 0.13f, 0.42f, 1f);
@@ -32,6 +35,8 @@ static class PopupPrefabKit
     {
         var root = new GameObject(typeof(T).Name);
         root.AddComponent<UIPanel>(p => p.depth = POPUP_PANEL_DEPTH);
+        // the popup fades in, and out, as one picture: its overlapping parts never show what lies below
+        root.AddComponent<UILayerGroup>(g => g.fadeOutSeconds = CLOSE_SECONDS);
         var ta = root.AddComponent<TweenAlpha>(t =>
         {
             t.from = 0f;
