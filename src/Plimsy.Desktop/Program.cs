@@ -7,6 +7,7 @@ static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DesktopOptions options;
         try { options = CommandLineParser.Parse(args); }
         catch (CommandLineException e)

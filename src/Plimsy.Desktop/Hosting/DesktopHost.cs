@@ -8,7 +8,7 @@ public readonly record struct RunResult(int framesRun, double startupSeconds, Fr
 /// <summary>Applies the command line to the engine and runs a scene headless or in the window.</summary>
 public static class DesktopHost
 {
-    public static string assetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string assetsFolder => AssetsLocation.Find(AppContext.BaseDirectory);
 
     /// <summary>Data folder, logs, platform identity, language, locale, seed and debug switches.</summary>
     public static void Configure(DesktopOptions o)
