@@ -30,7 +30,7 @@ public static class DebTrial
             if (!File.Exists(shot)) throw new PackageException("the installed game wrote no screenshot:\n" + output);
             var problems = ScreenshotCheck.Problems(shot, WINDOW_WIDTH, WINDOW_HEIGHT);
             if (problems.Count > 0) throw new PackageException($"the installed game's picture {shot} is wrong: {string.Join("; ", problems)}");
-            Console.WriteLine($"package: the installed '{command}' ran {FRAMES} frames and drew its start screen ({shot})");
+            Console.WriteLine($"package: the installed '{command}' ran {FRAMES} frames and drew its first screen ({shot})");
         }
         finally
         {
