@@ -22,7 +22,7 @@ public sealed class BuiltPackages : IDisposable
         repo = RepoPaths.Find(AppContext.BaseDirectory);
         product = Product.FromProject(repo.desktopProject);
         string? given = Environment.GetEnvironmentVariable(VARIABLE);
-        if (!string.IsNullOrEmpty(given) && Names().All(n => File.Exists(Path.Combine(given, n)))) dist = given;
+        if (!string.IsNullOrEmpty(given) && FileNames().All(n => File.Exists(Path.Combine(given, n)))) dist = given;
         else
         {
             dist = Path.Combine(m_temp, "dist");
@@ -33,12 +33,16 @@ public sealed class BuiltPackages : IDisposable
     public RepoPaths repo { get; }
     public Product product { get; }
     public string dist { get; }
-    public string tarGz => Path.Combine(dist, $"plimsy-{product.version}-linux-x64.tar.gz");
-    public string deb => Path.Combine(dist, $"plimsy_{product.version}_amd64.deb");
-    public string windowsZip => Path.Combine(dist, $"plimsy-{product.version}-win-x64.zip");
-    public string macZip => Path.Combine(dist, $"plimsy-{product.version}-osx-arm64.zip");
+    public string tarGz => Path.Combine(dist, FileNames()[0]);
+    public string deb => Path.Combine(dist, FileNames()[1]);
+    public string windowsZip => Path.Combine(dist, FileNames()[2]);
+    public string macZip => Path.Combine(dist, FileNames()[3]);
 
-    IEnumerable<string> Names() => new[] { tarGz, deb, windowsZip, macZip }.Select(Path.GetFileName)!;
+    string[] FileNames() =>
+    [
+        $"plimsy-{product.version}-linux-x64.tar.gz", $"plimsy_{product.version}_amd64.deb",
+        $"plimsy-{product.version}-win-x64.zip", $"plimsy-{product.version}-osx-arm64.zip",
+    ];
 
     /// <summary>The archive unpacked by the tool a player would use: tar, dpkg-deb, or an unzip.</summary>
     public string Unpacked(string archive)
