@@ -53,6 +53,18 @@ public class MacPackageTests(BuiltPackages packages)
     }
 
     [Fact]
+    public void The_executable_is_signed_as_an_arm64_mac_requires_to_start_it()
+    {
+        const uint MH_MAGIC_64 = 0xFEEDFACF, LC_CODE_SIGNATURE = 0x1D;
+        byte[] exe = File.ReadAllBytes(Path.Combine(contents, "MacOS", "Plimsy"));
+        Assert.Equal(MH_MAGIC_64, BitConverter.ToUInt32(exe, 0));
+        uint commands = BitConverter.ToUInt32(exe, 16);
+        var found = new List<uint>();
+        for (int i = 0, at = 32; i < commands; i++, at += (int)BitConverter.ToUInt32(exe, at + 4)) found.Add(BitConverter.ToUInt32(exe, at));
+        Assert.Contains(LC_CODE_SIGNATURE, found);
+    }
+
+    [Fact]
     public void The_zip_keeps_the_executable_bits_a_mac_needs_to_start_it()
     {
         using var zip = ZipFile.OpenRead(packages.macZip);
