@@ -36,6 +36,19 @@ public class LinuxPackageTests(BuiltPackages packages)
         Assert.Contains("--screenshot FRAME:FILE", usage);
     }
 
+    [Theory]
+    [InlineData("Plimsy")]
+    [InlineData("Plimsy.dll")]
+    [InlineData("Plimsy.Engine.dll")]
+    [InlineData("Plimsy.Game.dll")]
+    [InlineData("Plimsy.Platform.dll")]
+    public void No_path_of_the_building_machine_lands_in_the_game_binaries(string name)
+    {
+        byte[] binary = File.ReadAllBytes(Path.Combine(packages.Unpacked(packages.tarGz), folderName, "lib", name));
+        byte[] root = System.Text.Encoding.UTF8.GetBytes(packages.repo.root);
+        Assert.True(binary.AsSpan().IndexOf(root) < 0, $"{name} holds the path {packages.repo.root}");
+    }
+
     [Fact]
     public void The_deb_installs_under_opt_with_the_command_on_the_path()
     {
