@@ -13,10 +13,11 @@ public static class Archives
     {
         using var file = File.Create(archive);
         using var gzip = new GZipStream(file, CompressionLevel.Optimal);
-        using var tar = new TarWriter(gzip, TarEntryFormat.Pax, leaveOpen: false);
+        // ustar: a pax header's name carries the writing process's id, which differs from build to build
+        using var tar = new TarWriter(gzip, TarEntryFormat.Ustar, leaveOpen: false);
         foreach (var (path, name, isDirectory) in Entries(folder))
         {
-            var entry = new PaxTarEntry(isDirectory ? TarEntryType.Directory : TarEntryType.RegularFile, name)
+            var entry = new UstarTarEntry(isDirectory ? TarEntryType.Directory : TarEntryType.RegularFile, name)
             {
                 Mode = Tree.ModeOf(path),
                 ModificationTime = time,
