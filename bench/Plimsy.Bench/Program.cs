@@ -7,7 +7,8 @@ namespace Plimsy.Bench;
 
 /// <summary>
 /// Prints figures, never a verdict: the engine's frame cost headless and in a window beside a bare MonoGame
-/// loop drawing the same, and start-up to the first presented frame, each measured in a fresh process.
+/// loop drawing the same, and start-up to the first presented frame, each measured in a fresh process; then
+/// the packaged build from dist/ beside the framework-dependent one, with peak memory and package sizes.
 /// Run it under a display (xvfb-run -a on a server).
 /// </summary>
 static class Program
@@ -32,16 +33,49 @@ static class Program
             }
         }
         Report(figures);
+        return ReportReleaseBuilds(Median(figures["bare-window"], "startup"));
+    }
+
+    static double Median(List<Dictionary<string, double>> runs, string key)
+    {
+        var v = runs.Select(r => r[key]).OrderBy(x => x).ToList();
+        return v[v.Count / 2];
+    }
+
+    /// <summary>The packaged build and the framework-dependent build of the real game, beside the bare window.</summary>
+    static int ReportReleaseBuilds(double bareStart)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        string repo = ReleaseRuns.FindRepo();
+        string unpacked = Path.Combine(Path.GetTempPath(), "plimsy-bench-package-" + Environment.ProcessId);
+        var builds = new List<(string name, string program, string[] prefix)>
+        {
+            ("framework-dependent", "dotnet", new[] { ReleaseRuns.FrameworkDependent(repo) }),
+        };
+        string? launcher = ReleaseRuns.UnpackPackaged(repo, unpacked);
+        if (launcher != null) builds.Insert(0, ("packaged", launcher, Array.Empty<string>()));
+        Console.WriteLine("build                 first frame s  peak memory MiB   (the real game, same command line, median of " + STARTUP_RUNS + ")");
+        foreach (var (name, program, prefix) in builds)
+        {
+            var runs = new List<ReleaseRuns.Figures>();
+            for (int i = 0; i < STARTUP_RUNS; i++)
+            {
+                var run = ReleaseRuns.Run(program, prefix);
+                if (run == null) return 1;
+                runs.Add(run.Value);
+            }
+            double start = runs.Select(r => r.startupSeconds).Order().ElementAt(STARTUP_RUNS / 2);
+            double peak = runs.Select(r => r.peakMiB).Order().ElementAt(STARTUP_RUNS / 2);
+            Console.WriteLine(string.Format(ci, "{0,-21} {1,13:F3} {2,16:F1}", name, start, peak));
+            Console.WriteLine(string.Format(ci, "ratio {0}/bare window start-up: {1:F2}x ({2:F3} s against {3:F3} s)", name, start / bareStart, start, bareStart));
+        }
+        ReleaseRuns.PrintSizes(repo);
+        try { Directory.Delete(unpacked, true); } catch (IOException) { }
         return 0;
     }
 
     static void Report(Dictionary<string, List<Dictionary<string, double>>> f)
     {
-        static double Median(List<Dictionary<string, double>> runs, string key)
-        {
-            var v = runs.Select(r => r[key]).OrderBy(x => x).ToList();
-            return v[v.Count / 2];
-        }
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine($"scene: {BenchLayout.SPRITES} sprites, {BenchLayout.LABELS} labels, {BenchLayout.TWEENS} running tweens; {FRAMES} frames per run, steady frames after {FrameStats.WARM_UP_FRAMES}");
         Console.WriteLine($"main-thread time is {(ThreadCpuClock.measuresCpu ? "thread CPU time" : "wall time")} of update + draw");

@@ -10,6 +10,7 @@ static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception exception) Log.Exception(exception, "Plimsy:: unhandled");

@@ -8,7 +8,7 @@ public readonly record struct RunResult(int framesRun, double startupSeconds, Fr
 /// <summary>Applies the command line to the engine and runs a scene headless or in the window.</summary>
 public static class DesktopHost
 {
-    public static string assetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string assetsFolder => AssetsLocation.Find(AppContext.BaseDirectory);
     public static string logPath => Path.Combine(Application.persistentDataPath, "plimsy.log");
     /// <summary>Set once the window and its graphics device exist, so a later failure reads as a crash, not as a window that would not open.</summary>
     public static bool windowOpened { get; internal set; }

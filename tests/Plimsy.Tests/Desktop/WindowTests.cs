@@ -134,11 +134,11 @@ public class WindowTests
         {
             var seen = new HashSet<int>();
             for (int y = y0; y < y0 + hh; y++)
-            for (int x = x0; x < x0 + hw; x++)
-            {
-                int i = (y * image.Width + x) * 4;
-                seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-            }
+                for (int x = x0; x < x0 + hw; x++)
+                {
+                    int i = (y * image.Width + x) * 4;
+                    seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+                }
             Assert.True(seen.Count >= 4, $"the {image.Width} x {image.Height} picture's quarter at {x0},{y0} is flat");
         }
     }

@@ -278,7 +278,16 @@ public sealed class MusicComposer
         string root = minor ? name[..^1] : name;
         int pc = root switch
         {
-            "C" => 0, "D" => 2, "E" => 4, "F" => 5, "G" => 7, "A" => 9, "B" => 11, "Bb" => 10, "Eb" => 3, "Ab" => 8,
+            "C" => 0,
+            "D" => 2,
+            "E" => 4,
+            "F" => 5,
+            "G" => 7,
+            "A" => 9,
+            "B" => 11,
+            "Bb" => 10,
+            "Eb" => 3,
+            "Ab" => 8,
             _ => throw new ArgumentException(name),
         };
         int r = 60 + pc;

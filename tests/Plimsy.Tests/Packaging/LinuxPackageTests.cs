@@ -1,0 +1,107 @@
+using Plimsy.Package;
+using SkiaSharp;
+
+namespace Plimsy.Tests.Packaging;
+
+[Collection(PackagesCollection.NAME)]
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public class LinuxPackageTests(BuiltPackages packages)
+{
+    string folderName => $"plimsy-{packages.product.version}-linux-x64";
+
+    [Theory]
+    [InlineData("plimsy", true)]
+    [InlineData("lib/Plimsy", true)]
+    [InlineData("lib/createdump", true)]
+    [InlineData("lib/Plimsy.dll", false)]
+    [InlineData("lib/libSDL2-2.0.so.0", false)]
+    [InlineData("lib/libopenal.so", false)]
+    [InlineData("lib/assets/Atlas/Atlas.png", false)]
+    [InlineData("lib/assets/XML/Localization.xml", false)]
+    [InlineData("lib/assets/LICENSES/NotoSans-LICENSE.txt", false)]
+    [InlineData("THIRD-PARTY-NOTICES.txt", false)]
+    public void The_tarball_holds_the_game_with_programs_executable(string path, bool executable)
+    {
+        string file = Path.Combine(packages.Unpacked(packages.tarGz), folderName, path);
+        Assert.True(File.Exists(file), path + " is missing");
+        Assert.Equal(executable, File.GetUnixFileMode(file).HasFlag(UnixFileMode.OtherExecute));
+    }
+
+    [Fact]
+    public void The_tarball_carries_no_debug_symbols_and_its_launcher_starts_the_game()
+    {
+        string folder = Path.Combine(packages.Unpacked(packages.tarGz), folderName);
+        Assert.Empty(Directory.EnumerateFiles(folder, "*.pdb", SearchOption.AllDirectories));
+        string usage = BuiltPackages.Run(Path.Combine(folder, "plimsy"), "--help");
+        Assert.Contains("--screenshot FRAME:FILE", usage);
+    }
+
+    [Theory]
+    [InlineData("Plimsy")]
+    [InlineData("Plimsy.dll")]
+    [InlineData("Plimsy.Engine.dll")]
+    [InlineData("Plimsy.Game.dll")]
+    [InlineData("Plimsy.Platform.dll")]
+    public void No_path_of_the_building_machine_lands_in_the_game_binaries(string name)
+    {
+        byte[] binary = File.ReadAllBytes(Path.Combine(packages.Unpacked(packages.tarGz), folderName, "lib", name));
+        byte[] root = System.Text.Encoding.UTF8.GetBytes(packages.repo.root);
+        Assert.True(binary.AsSpan().IndexOf(root) < 0, $"{name} holds the path {packages.repo.root}");
+    }
+
+    [Fact]
+    public void The_deb_installs_under_opt_with_the_command_on_the_path()
+    {
+        string root = packages.Unpacked(packages.deb);
+        Assert.True(File.Exists(Path.Combine(root, "opt/plimsy/lib/Plimsy")));
+        Assert.True(File.Exists(Path.Combine(root, "opt/plimsy/lib/assets/Atlas/Atlas.json")));
+        var link = new FileInfo(Path.Combine(root, "usr/bin/plimsy"));
+        Assert.Equal("/opt/plimsy/plimsy", link.LinkTarget);
+        Assert.True(File.GetUnixFileMode(Path.Combine(root, "opt/plimsy/plimsy")).HasFlag(UnixFileMode.OtherExecute));
+        Assert.Equal(File.ReadAllText(Path.Combine(root, "opt/plimsy/THIRD-PARTY-NOTICES.txt")),
+            File.ReadAllText(Path.Combine(root, "usr/share/doc/plimsy/copyright")));
+    }
+
+    [Fact]
+    public void The_deb_control_names_the_package_its_architecture_and_the_system_libraries()
+    {
+        string control = BuiltPackages.Run("dpkg-deb", "-f", packages.deb, "Package", "Version", "Architecture", "Depends");
+        Assert.Contains("Package: plimsy", control);
+        Assert.Contains("Version: " + packages.product.version, control);
+        Assert.Contains("Architecture: amd64", control);
+        Assert.Contains("libgl1", control);
+        Assert.Contains("libicu72", control);
+    }
+
+    [Fact]
+    public void The_desktop_entry_is_valid_and_starts_the_command_on_the_path()
+    {
+        string entry = Path.Combine(packages.Unpacked(packages.deb), "usr/share/applications", Product.ID + ".desktop");
+        BuiltPackages.Run("desktop-file-validate", entry);
+        Assert.Equal("plimsy", DebTrial.DesktopEntryCommand(File.ReadAllText(entry)));
+        Assert.Contains("Icon=" + Product.ID + "\n", File.ReadAllText(entry));
+    }
+
+    [Fact]
+    public void The_appstream_metadata_is_valid_and_launches_the_desktop_entry()
+    {
+        string root = packages.Unpacked(packages.deb);
+        string metainfo = Path.Combine(root, "usr/share/metainfo", Product.ID + ".metainfo.xml");
+        BuiltPackages.Run("appstreamcli", "validate", "--no-net", metainfo);
+        var launchable = System.Xml.Linq.XDocument.Load(metainfo).Root!.Element("launchable")!.Value;
+        Assert.True(File.Exists(Path.Combine(root, "usr/share/applications", launchable)), launchable + " is not installed");
+    }
+
+    [Fact]
+    public void The_icon_is_installed_at_every_hicolor_size_drawn_at_that_size()
+    {
+        string root = packages.Unpacked(packages.deb);
+        foreach (int size in new[] { 16, 24, 32, 48, 64, 128, 256 })
+        {
+            string png = Path.Combine(root, $"usr/share/icons/hicolor/{size}x{size}/apps", Product.ID + ".png");
+            using var bitmap = SKBitmap.Decode(png);
+            Assert.True(bitmap != null, png + " is missing or not a PNG");
+            Assert.Equal((size, size), (bitmap.Width, bitmap.Height));
+        }
+    }
+}

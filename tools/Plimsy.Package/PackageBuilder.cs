@@ -1,0 +1,50 @@
+namespace Plimsy.Package;
+
+/// <summary>Publishes the game for each runtime asked for and lays out that runtime's packages in dist/.</summary>
+public sealed class PackageBuilder(RepoPaths repo, string distFolder)
+{
+    public string workFolder => Path.Combine(distFolder, "work");
+
+    public List<string> Build(IReadOnlyList<Target> targets, bool debOnly)
+    {
+        var product = Product.FromProject(repo.desktopProject);
+        var time = SourceTime(repo.root);
+        Directory.CreateDirectory(workFolder);
+        var icons = IconSet.Make(repo.icon);
+        string ico = Path.Combine(workFolder, Product.NAME + ".ico");
+        File.WriteAllBytes(ico, icons.ico);
+
+        var made = new List<string>();
+        foreach (var target in targets)
+        {
+            string work = Path.Combine(workFolder, target.rid);
+            string publish = Path.Combine(work, "publish");
+            Publisher.Publish(repo, target, ico, publish);
+            string notices = ThirdPartyNotices.Make(product, publish, target.executableName, repo.PackageFolder(), repo.licenceTexts);
+            var input = new PackageInput(product, target, publish, icons, notices, work, distFolder, time);
+            switch (target.os)
+            {
+                case eTargetOs.Linux:
+                    if (!debOnly) made.Add(LinuxPackages.TarGz(input));
+                    made.Add(LinuxPackages.Deb(input));
+                    break;
+                case eTargetOs.Windows:
+                    made.Add(WindowsPackage.Zip(input));
+                    break;
+                case eTargetOs.MacOS:
+                    made.Add(MacPackage.Zip(input));
+                    break;
+            }
+        }
+        return made;
+    }
+
+    /// <summary>The last commit's time, so a rebuild of the same sources stamps its archives the same way.</summary>
+    static DateTimeOffset SourceTime(string root)
+    {
+        var (code, output) = ProcessRunner.Run("git", new[] { "-C", root, "log", "-1", "--format=%ct" }, capture: true);
+        return code == 0 && long.TryParse(output.Trim(), out long seconds)
+            ? DateTimeOffset.FromUnixTimeSeconds(seconds)
+            : DateTimeOffset.UtcNow;
+    }
+}

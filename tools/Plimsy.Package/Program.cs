@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Plimsy.Package;
+
+/// <summary>
+/// Builds the release packages into dist/: every runtime, or those named with --rid. --try-deb then installs
+/// the Linux .deb on this machine, starts the installed game under a virtual display, checks its picture and
+/// removes the package again.
+/// </summary>
+static class Program
+{
+    const string USAGE =
+        "usage: dotnet run --project tools/Plimsy.Package -c Release -- [--rid RID]... [--out DIR] [--deb-only] [--try-deb]\n" +
+        "  --rid RID    linux-x64, linux-arm64, win-x64, osx-x64 or osx-arm64 (repeatable; default: all)\n" +
+        "  --out DIR    where the packages go (default: dist/ in the repository)\n" +
+        "  --deb-only   for Linux runtimes make the .deb only\n" +
+        "  --try-deb    install the linux-x64 .deb (root), run it under Xvfb, check the picture, remove it";
+
+    static int Main(string[] args)
+    {
+        try
+        {
+            var repo = RepoPaths.Find(Directory.GetCurrentDirectory());
+            var targets = new List<Target>();
+            string dist = Path.Combine(repo.root, "dist");
+            bool tryDeb = false, debOnly = false;
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--rid" when i + 1 < args.Length: targets.Add(Target.Find(args[++i])); break;
+                    case "--out" when i + 1 < args.Length: dist = Path.GetFullPath(args[++i]); break;
+                    case "--deb-only": debOnly = true; break;
+                    case "--try-deb": tryDeb = true; break;
+                    case "--help": Console.WriteLine(USAGE); return 0;
+                    default: Console.Error.WriteLine("package: unknown or incomplete option " + args[i] + "\n" + USAGE); return 2;
+                }
+            }
+            if (targets.Count == 0) targets.AddRange(Target.ALL);
+            Directory.CreateDirectory(dist);
+            var made = new PackageBuilder(repo, dist).Build(targets, debOnly);
+            foreach (var file in made)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "package: {0} {1:F1} MB", Path.GetFileName(file), new FileInfo(file).Length / 1048576.0));
+            if (tryDeb)
+            {
+                string deb = made.FirstOrDefault(f => f.EndsWith("_amd64.deb", StringComparison.Ordinal))
+                    ?? throw new PackageException("--try-deb needs the linux-x64 .deb: add --rid linux-x64");
+                DebTrial.Run(deb, Path.Combine(dist, "work", "trial"));
+            }
+            return 0;
+        }
+        catch (PackageException e)
+        {
+            Console.Error.WriteLine("package: " + e.Message);
+            return 1;
+        }
+    }
+}
