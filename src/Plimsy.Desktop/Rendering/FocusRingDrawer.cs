@@ -47,13 +47,13 @@ public sealed class FocusRingDrawer(SpriteBatch batch, HostTextures textures)
         xs[0] = r.x; xs[1] = r.x + corner; xs[2] = r.x + r.w - corner; xs[3] = r.x + r.w;
         ys[0] = r.y; ys[1] = r.y + corner; ys[2] = r.y + r.h - corner; ys[3] = r.y + r.h;
         for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            if (row == 1 && col == 1) continue;
-            var source = new Rectangle(src[col], src[row], src[col + 1] - src[col], src[row + 1] - src[row]);
-            var target = new Rectangle((int)MathF.Round(xs[col]), (int)MathF.Round(ys[row]),
-                (int)MathF.Round(xs[col + 1]) - (int)MathF.Round(xs[col]), (int)MathF.Round(ys[row + 1]) - (int)MathF.Round(ys[row]));
-            if (target.Width > 0 && target.Height > 0) batch.Draw(textures.ring, target, source, color);
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1) continue;
+                var source = new Rectangle(src[col], src[row], src[col + 1] - src[col], src[row + 1] - src[row]);
+                var target = new Rectangle((int)MathF.Round(xs[col]), (int)MathF.Round(ys[row]),
+                    (int)MathF.Round(xs[col + 1]) - (int)MathF.Round(xs[col]), (int)MathF.Round(ys[row + 1]) - (int)MathF.Round(ys[row]));
+                if (target.Width > 0 && target.Height > 0) batch.Draw(textures.ring, target, source, color);
+            }
     }
 }

@@ -32,15 +32,15 @@ public sealed class HostTextures
         var pixels = new Microsoft.Xna.Framework.Color[RING_SIZE * RING_SIZE];
         float half = RING_SIZE * 0.5f, inner = half - 4f - RING_RADIUS;
         for (int y = 0; y < RING_SIZE; y++)
-        for (int x = 0; x < RING_SIZE; x++)
-        {
-            float dx = MathF.Max(MathF.Abs(x + 0.5f - half) - inner, 0f), dy = MathF.Max(MathF.Abs(y + 0.5f - half) - inner, 0f);
-            float fromEdge = RING_RADIUS - MathF.Sqrt(dx * dx + dy * dy); // 0 at the outer edge, growing inwards
-            float coverage = Math.Clamp(fromEdge + 0.5f, 0f, 1f) * Math.Clamp(RING_THICKNESS - fromEdge + 0.5f, 0f, 1f);
-            bool rim = fromEdge < RIM || fromEdge > RING_THICKNESS - RIM;
-            float shade = rim ? 0.25f : 1f;
-            pixels[y * RING_SIZE + x] = new Microsoft.Xna.Framework.Color(shade * coverage, shade * coverage, shade * coverage, coverage);
-        }
+            for (int x = 0; x < RING_SIZE; x++)
+            {
+                float dx = MathF.Max(MathF.Abs(x + 0.5f - half) - inner, 0f), dy = MathF.Max(MathF.Abs(y + 0.5f - half) - inner, 0f);
+                float fromEdge = RING_RADIUS - MathF.Sqrt(dx * dx + dy * dy); // 0 at the outer edge, growing inwards
+                float coverage = Math.Clamp(fromEdge + 0.5f, 0f, 1f) * Math.Clamp(RING_THICKNESS - fromEdge + 0.5f, 0f, 1f);
+                bool rim = fromEdge < RIM || fromEdge > RING_THICKNESS - RIM;
+                float shade = rim ? 0.25f : 1f;
+                pixels[y * RING_SIZE + x] = new Microsoft.Xna.Framework.Color(shade * coverage, shade * coverage, shade * coverage, coverage);
+            }
         return pixels;
     }
 }

@@ -98,13 +98,13 @@ public partial class PluginManager
         switch (type)
         {
             case eAchievementType.NoAds:
-            {
-                string? id = game.GetAchievementID(type);
-                if (string.IsNullOrEmpty(id) || !game.noAds || CheckAcchievementIsUnlock(id)) return;
-                if (isAndroid) Phone<IAchievementsClient>()?.UnlockImmediate(id, () => OnFinishedAchievementUnlock(id));
-                else if (isIOS) Phone<IGameCenterRecords>()?.ReportAchievement(id, ACHIEVEMENT_COMPLETE, ok => OnFinishedAchievementReport(id, ok));
-                return;
-            }
+                {
+                    string? id = game.GetAchievementID(type);
+                    if (string.IsNullOrEmpty(id) || !game.noAds || CheckAcchievementIsUnlock(id)) return;
+                    if (isAndroid) Phone<IAchievementsClient>()?.UnlockImmediate(id, () => OnFinishedAchievementUnlock(id));
+                    else if (isIOS) Phone<IGameCenterRecords>()?.ReportAchievement(id, ACHIEVEMENT_COMPLETE, ok => OnFinishedAchievementReport(id, ok));
+                    return;
+                }
             case eAchievementType.Gold:
                 ReportCountAchievement(type, game.gold, OnFinishedAchievementIncrementGold);
                 return;
