@@ -12,6 +12,7 @@ public sealed class PhoneServices
 {
     readonly List<IPhoneSurface> m_surfaces;
     readonly PhoneSettings m_settings;
+    PhoneStrings? m_strings;
 
     /// <summary>
     /// A phone of <paramref name="platform"/> answering from <paramref name="scenario"/>, remembering in
@@ -39,6 +40,8 @@ public sealed class PhoneServices
     public string platformName => platform == PlatformType.IOS ? "ios" : "android";
     public CallRecorder calls { get; } = new();
     public SystemSheets sheets { get; }
+    /// <summary>The texts of the sheets, in the phone's language.</summary>
+    public PhoneStrings strings => m_strings ??= PhoneStrings.FromAssets();
     public PhoneClock clock { get; }
     public PhoneAccount account { get; }
     public IReadOnlyList<IPhoneSurface> surfaces => m_surfaces;

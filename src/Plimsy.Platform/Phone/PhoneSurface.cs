@@ -31,6 +31,13 @@ public abstract class PhoneSurface : IPhoneSurface
 
     protected void SaveAccount() => phone.SaveAccount();
 
+    /// <summary>A sheet text in the phone's language.</summary>
+    protected string Text(string key) => phone.strings.Get(key);
+
+    protected string Text(string key, string argument) => phone.strings.Format(key, argument);
+
+    protected string[] TextLines(string key) => phone.strings.Lines(key);
+
     /// <summary>The sheet button a scenario's answer stands for, or null when the player is to answer ("ask").</summary>
     protected static string? ScenarioButton(string answer, params (string answer, string button)[] map)
     {

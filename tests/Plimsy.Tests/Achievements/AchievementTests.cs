@@ -244,8 +244,8 @@ public sealed class AchievementTests : PluginPhoneFixture
     public void Rivals_are_the_same_for_the_same_seed_and_ranked_around_the_player()
     {
         var rivals = new LeaderboardRivals(6, 5);
-        string line = rivals.Line(1, 12);
-        Assert.Equal(line, new LeaderboardRivals(6, 5).Line(1, 12));
+        string line = rivals.Line(1, 12, "You", "no score yet");
+        Assert.Equal(line, new LeaderboardRivals(6, 5).Line(1, 12, "You", "no score yet"));
         var entries = line.Split(LeaderboardRivals.SEPARATOR);
         Assert.InRange(entries.Length, 2, 4);
         Assert.Contains(entries, e => e.EndsWith(" You 12", StringComparison.Ordinal));
@@ -253,6 +253,6 @@ public sealed class AchievementTests : PluginPhoneFixture
         Assert.Equal(Enumerable.Range(ranks[0], ranks.Length), ranks);
         var scores = entries.Select(e => long.Parse(e.Split(' ')[^1])).ToArray();
         Assert.Equal(scores.OrderByDescending(s => s), scores);
-        Assert.StartsWith("no score yet · 1. ", rivals.Line(0, null));
+        Assert.StartsWith("no score yet · 1. ", rivals.Line(0, null, "You", "no score yet"));
     }
 }

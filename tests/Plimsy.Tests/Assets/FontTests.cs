@@ -24,15 +24,17 @@ public class FontTests
         return files.Select(FontFile.Load).ToList();
     }
 
-    /// <summary>Printable ASCII and every visible character of the shipped XML tables (the string table among them).</summary>
+    /// <summary>Printable ASCII and every visible character of the shipped XML tables (the string table among them) and of the phone's strings.</summary>
     private static SortedSet<int> RequiredCharacters()
     {
         var set = new SortedSet<int>();
         for (int c = 0x20; c <= 0x7E; c++)
             set.Add(c);
-        string xml = AssetFolder.File("XML");
-        if (Directory.Exists(xml))
+        foreach (string folder in new[] { "XML", "Services" })
         {
+            string xml = AssetFolder.File(folder);
+            if (!Directory.Exists(xml))
+                continue;
             foreach (string file in Directory.GetFiles(xml, "*.xml"))
             {
                 var doc = new XmlDocument();

@@ -18,6 +18,8 @@ public abstract class PhoneFixture : EngineFixture
 
     protected PhoneServices Phone(string scenarioJson = "{}", PlatformType platform = PlatformType.Android, bool install = true)
     {
+        // the phone reads its sheet texts from the shipped assets; other tests move the root
+        Resources.SetRoot(Plimsy.Tests.Assets.AssetFolder.Path);
         var phone = new PhoneServices(platform, ScenarioSource.Parse(scenarioJson), m_phoneDir, FrameClock());
         if (install) phone.Install();
         return phone;

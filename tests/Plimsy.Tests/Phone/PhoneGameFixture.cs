@@ -35,6 +35,8 @@ public abstract class PhoneGameFixture : GameManagerFixture
             : ScenarioSource.Load(scenario, Path.Combine(AssetFolder.Path, ScenarioSource.PRESET_FOLDER));
         var (start, _) = PhoneClock.ParseStart(clock, TimeZoneInfo.Utc);
         int first = Time.frameCount;
+        // the phone reads its sheet texts from the shipped assets; other tests move the root
+        Resources.SetRoot(Plimsy.Tests.Assets.AssetFolder.Path);
         m_phone = new PhoneServices(platform, source, m_phoneDir, new PhoneClock(start, TimeZoneInfo.Utc, () => (Time.frameCount - first) / 60.0));
         m_phone.Install();
         DeviceLocale.countryCode = country;

@@ -29,6 +29,8 @@ public abstract class PluginPhoneFixture : PopupFixture
         Application.platform = platform;
         int first = Time.frameCount;
         var start = new DateTimeOffset(2027, 1, 31, 23, 10, 0, TimeSpan.Zero);
+        // the phone reads its sheet texts from the shipped assets; other tests move the root
+        Resources.SetRoot(Plimsy.Tests.Assets.AssetFolder.Path);
         phone = new PhoneServices(platform, ScenarioSource.Parse(scenario), m_phoneDir, new PhoneClock(start, TimeZoneInfo.Utc, () => (Time.frameCount - first) / 60.0));
         phone.Install();
         return phone;

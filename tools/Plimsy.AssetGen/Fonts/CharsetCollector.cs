@@ -5,7 +5,7 @@ namespace Plimsy.AssetGen.Fonts;
 
 /// <summary>
 /// The characters the fonts must draw: printable ASCII, Latin-1, Latin Extended-A and basic Cyrillic,
-/// the interface's fixed texts, and every character of the XML tables (the string table and the language names). Until the string table exists a broad
+/// the interface's fixed texts, and every character of the XML tables (the string table and the language names) and of the phone's strings. Until the string table exists a broad
 /// stand-in set is used.
 /// </summary>
 public static class CharsetCollector
@@ -25,6 +25,9 @@ public static class CharsetCollector
         "遊戲 開始 分數 最高 確認 取消 設定 聲音 震動 通知 語言 儲存 讀取 購買 廣告 刪除 謝謝 " +
         "ąćęłńóśźżĄĆĘŁŃÓŚŹŻ ğıişçöüĞİŞÇÖÜ ãõáéíóúâêôàçÃÕÁÉÍÓÚÂÊÔÀÇ ñ¿¡Ñ èëïîœùûÿÈËÏÎŒÙÛŸ äöüßÄÖÜ ìòÌÒ «»„“”‘’…–—€";
 
+    /// <summary>Folders whose XML files hold shown text: the game's tables, and the simulated phone's own strings.</summary>
+    public static readonly string[] TEXT_FOLDERS = { "XML", "Services" };
+
     public sealed record Charset(string Text, bool FromStringTable, IReadOnlyList<string> Sources);
 
     public static Charset Collect(string assetsDir)
@@ -43,16 +46,8 @@ public static class CharsetCollector
         var sources = new List<string>();
         string xmlDir = Path.Combine(assetsDir, "XML");
         bool haveTable = File.Exists(Path.Combine(xmlDir, "Localization.xml"));
-        if (Directory.Exists(xmlDir))
-        {
-            foreach (var file in Directory.GetFiles(xmlDir, "*.xml").OrderBy(f => f, StringComparer.Ordinal))
-            {
-                var doc = new XmlDocument();
-                doc.Load(file);
-                AddNode(set, doc.DocumentElement);
-                sources.Add("XML/" + Path.GetFileName(file));
-            }
-        }
+        foreach (string folder in TEXT_FOLDERS)
+            AddFolder(set, assetsDir, folder, sources);
         if (!haveTable)
         {
             AddText(set, STAND_IN);
@@ -63,6 +58,20 @@ public static class CharsetCollector
         foreach (int cp in set)
             sb.Append(char.ConvertFromUtf32(cp));
         return new Charset(sb.ToString(), haveTable, sources);
+    }
+
+    private static void AddFolder(SortedSet<int> set, string assetsDir, string folder, List<string> sources)
+    {
+        string dir = Path.Combine(assetsDir, folder);
+        if (!Directory.Exists(dir))
+            return;
+        foreach (var file in Directory.GetFiles(dir, "*.xml").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            var doc = new XmlDocument();
+            doc.Load(file);
+            AddNode(set, doc.DocumentElement);
+            sources.Add(folder + "/" + Path.GetFileName(file));
+        }
     }
 
     private static void AddNode(SortedSet<int> set, XmlNode? node)

@@ -5,13 +5,12 @@ namespace Plimsy.Platform.Phone;
 
 /// <summary>
 /// A few made-up players around this player's best on a leaderboard screen, the same ones for the same seed:
-/// some a little above, some a little below, ranked together with "You".
+/// some a little above, some a little below, ranked together with the player.
 /// </summary>
 public sealed class LeaderboardRivals
 {
     static readonly string[] NAMES = { "Mia", "Leo", "Ayla", "Kenji", "Noor", "Tomás", "Ivy", "Oskar" };
 
-    public const string YOU = "You";
     public const string SEPARATOR = " · ";
 
     readonly int m_count;
@@ -25,9 +24,10 @@ public sealed class LeaderboardRivals
 
     /// <summary>
     /// The ranked entries of one board around the player ("2. Leo 14 · 3. You 12 · 4. Mia 9"): two above,
-    /// the player, one below; the top of the board when the player has no score yet.
+    /// the player, one below; the top of the board when the player has no score yet. <paramref name="you"/>
+    /// and <paramref name="noScore"/> are the phone's words for the player and for an empty best.
     /// </summary>
-    public string Line(int board, long? best)
+    public string Line(int board, long? best, string you, string noScore)
     {
         var random = new System.Random(m_seed * 31 + board);
         long around = best ?? 0;
@@ -38,12 +38,12 @@ public sealed class LeaderboardRivals
             long score = Math.Max(1, around + random.NextInt64(-spread, spread + 1));
             entries.Add((NAMES[(board + i) % NAMES.Length], score));
         }
-        if (best != null) entries.Add((YOU, best.Value));
+        if (best != null) entries.Add((you, best.Value));
         var ranked = entries.OrderByDescending(e => e.score).ToList();
-        int you = ranked.FindIndex(e => e.name == YOU);
-        int first = you < 0 ? 0 : Math.Max(0, you - 2);
-        int last = you < 0 ? Math.Min(ranked.Count, 3) : Math.Min(ranked.Count, you + 2);
-        var line = new StringBuilder(best == null ? "no score yet" : "");
+        int mine = best == null ? -1 : ranked.FindIndex(e => e.name == you);
+        int first = mine < 0 ? 0 : Math.Max(0, mine - 2);
+        int last = mine < 0 ? Math.Min(ranked.Count, 3) : Math.Min(ranked.Count, mine + 2);
+        var line = new StringBuilder(best == null ? noScore : "");
         for (int i = first; i < last; i++)
         {
             if (line.Length > 0) line.Append(SEPARATOR);

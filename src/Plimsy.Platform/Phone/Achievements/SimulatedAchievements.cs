@@ -250,9 +250,9 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
         phone.sheets.Show(new SheetRequest
         {
             name = screen,
-            title = achievements ? "Achievements" : "Leaderboards",
+            title = Text(achievements ? "Achievements" : "Leaderboards"),
             lines = achievements ? AchievementLines() : LeaderboardLines(),
-            buttons = new[] { new SheetButton(SHEET_CLOSE, "Close") },
+            buttons = new[] { new SheetButton(SHEET_CLOSE, Text("Close")) },
             defaultAnswer = SHEET_CLOSE,
             scenarioAnswer = m_screen == "close" ? SHEET_CLOSE : null,
             onResult = _ => onClosed?.Invoke(),
@@ -266,7 +266,7 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
         {
             string id = IdOf(a);
             string progress = a.totalSteps > 0 && !m_unlocked.Contains(id) ? $" ({m_steps.GetValueOrDefault(id)}/{a.totalSteps})" : "";
-            lines.Add((m_unlocked.Contains(id) ? "Unlocked: " : "Locked: ") + a.name + progress);
+            lines.Add(Text(m_unlocked.Contains(id) ? "Unlocked" : "Locked", a.name + progress));
         }
         return lines;
     }
@@ -278,7 +278,7 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
         {
             var board = GameServiceConsole.leaderboards[i];
             lines.Add(board.name);
-            lines.Add(m_rivals.Line(i, BestScore(IdOf(board))));
+            lines.Add(m_rivals.Line(i, BestScore(IdOf(board)), Text("You"), Text("NoScoreYet")));
         }
         return lines;
     }

@@ -96,9 +96,9 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
         phone.sheets.Show(new SheetRequest
         {
             name = "servicesPrompt",
-            title = "Google Play services",
-            lines = new[] { "This game needs Google Play services,", "which are missing or out of date on this phone." },
-            buttons = new[] { new SheetButton(SHEET_SERVICES_UPDATE, "Update"), new SheetButton(SHEET_SERVICES_CANCEL, "Cancel") },
+            title = Text("ServicesTitle"),
+            lines = TextLines("ServicesText"),
+            buttons = new[] { new SheetButton(SHEET_SERVICES_UPDATE, Text("ServicesUpdate")), new SheetButton(SHEET_SERVICES_CANCEL, Text("Cancel")) },
             defaultAnswer = SHEET_SERVICES_CANCEL,
             scenarioAnswer = ScenarioButton(m_makeAvailable.Next(), ("update", SHEET_SERVICES_UPDATE), ("cancel", SHEET_SERVICES_CANCEL)),
             onResult = answer =>
@@ -137,9 +137,9 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
         phone.sheets.Show(new SheetRequest
         {
             name = "accountChooser",
-            title = "Choose an account",
-            lines = new[] { "to continue to Plimsy", "Google will share your name, e-mail address", "and profile picture with the game." },
-            buttons = new[] { new SheetButton(SHEET_CHOOSE, m_offeredAccount), new SheetButton(SHEET_CANCEL, "Cancel") },
+            title = Text("AccountTitle"),
+            lines = TextLines("AccountText"),
+            buttons = new[] { new SheetButton(SHEET_CHOOSE, m_offeredAccount), new SheetButton(SHEET_CANCEL, Text("Cancel")) },
             defaultAnswer = SHEET_CANCEL,
             scenarioAnswer = ScenarioButton(answer, ("choose", SHEET_CHOOSE), ("cancel", SHEET_CANCEL)),
             onResult = result =>
@@ -198,9 +198,9 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
         phone.sheets.Show(new SheetRequest
         {
             name = "gameCenterSignIn",
-            title = "Game Center",
-            lines = new[] { "Sign in with your Apple Account", "to use Game Center with Plimsy." },
-            buttons = new[] { new SheetButton(SHEET_GAME_CENTER_SIGN_IN, "Sign In as " + m_offeredAccount), new SheetButton(SHEET_GAME_CENTER_CANCEL, "Cancel") },
+            title = Text("GameCenterTitle"),
+            lines = TextLines("GameCenterText"),
+            buttons = new[] { new SheetButton(SHEET_GAME_CENTER_SIGN_IN, Text("GameCenterSignIn", m_offeredAccount)), new SheetButton(SHEET_GAME_CENTER_CANCEL, Text("Cancel")) },
             defaultAnswer = SHEET_GAME_CENTER_CANCEL,
             scenarioAnswer = ScenarioButton(answer, ("signIn", SHEET_GAME_CENTER_SIGN_IN), ("cancel", SHEET_GAME_CENTER_CANCEL)),
             onResult = result =>

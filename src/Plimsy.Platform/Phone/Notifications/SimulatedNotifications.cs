@@ -183,9 +183,9 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
         phone.sheets.Show(new SheetRequest
         {
             name = "notificationPermission",
-            title = "\"Plimsy\" Would Like to Send You Notifications",
-            lines = new[] { "Notifications may include alerts,", "sounds and icon badges." },
-            buttons = new[] { new SheetButton(SHEET_DENY, "Don't Allow"), new SheetButton(SHEET_ALLOW, "Allow") },
+            title = Text("NotificationsTitle"),
+            lines = TextLines("NotificationsText"),
+            buttons = new[] { new SheetButton(SHEET_DENY, Text("DontAllow")), new SheetButton(SHEET_ALLOW, Text("Allow")) },
             defaultAnswer = SHEET_DENY,
             scenarioAnswer = ScenarioButton(answer, ("allow", SHEET_ALLOW), ("deny", SHEET_DENY)),
             onResult = result =>

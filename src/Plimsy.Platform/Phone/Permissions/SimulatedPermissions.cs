@@ -79,9 +79,9 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
         phone.sheets.Show(new SheetRequest
         {
             name = "permissionRequest",
-            title = "Allow Plimsy to use:",
+            title = Text("PermissionTitle"),
             lines = missing.Select(Describe).ToArray(),
-            buttons = new[] { new SheetButton(SHEET_ALLOW, "Allow"), new SheetButton(SHEET_DENY, "Don't allow") },
+            buttons = new[] { new SheetButton(SHEET_ALLOW, Text("Allow")), new SheetButton(SHEET_DENY, Text("DontAllow")) },
             defaultAnswer = SHEET_DENY,
             scenarioAnswer = ScenarioButton(answer, ("allow", SHEET_ALLOW), ("deny", SHEET_DENY)),
             onResult = result =>
@@ -98,11 +98,11 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
 
     (string, bool)[] Outcomes(string[] asked) => asked.Select(p => (p, grantedAtInstall || m_granted.Contains(p))).ToArray();
 
-    static string Describe(string permission) => ShortName(permission) switch
+    string Describe(string permission) => ShortName(permission) switch
     {
-        "GET_ACCOUNTS" => "find accounts on the device",
-        "WRITE_EXTERNAL_STORAGE" => "modify or delete the contents of your storage",
-        "READ_EXTERNAL_STORAGE" => "read the contents of your storage",
+        "GET_ACCOUNTS" => Text("PermissionGetAccounts"),
+        "WRITE_EXTERNAL_STORAGE" => Text("PermissionWriteStorage"),
+        "READ_EXTERNAL_STORAGE" => Text("PermissionReadStorage"),
         var other => other,
     };
 

@@ -67,7 +67,7 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
     public void RequestPhotoLibrary(Action<int> onFinished)
     {
         Record("RequestPhotoLibrary");
-        Ask("photoLibraryPermission", "\"Plimsy\" Would Like to Add to your Photos", "to save your screenshots.",
+        Ask("photoLibraryPermission", "PhotosTitle", "PhotosText",
             SHEET_PHOTOS_ALLOW, SHEET_PHOTOS_DENY, m_photosRequest.Next(), m_photos,
             status => m_photos = status, status => onFinished(status));
     }
@@ -75,12 +75,12 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
     public void RequestCamera(Action<bool> onFinished)
     {
         Record("RequestCamera");
-        Ask("cameraPermission", "\"Plimsy\" Would Like to Access the Camera", "to share your screenshots.",
+        Ask("cameraPermission", "CameraTitle", "CameraText",
             SHEET_CAMERA_ALLOW, SHEET_CAMERA_DENY, m_cameraRequest.Next(), m_camera,
             status => m_camera = status, status => onFinished(status == AUTHORIZED));
     }
 
-    void Ask(string name, string title, string line, string allow, string deny, string answer, int status, Action<int> store, Action<int> onFinished)
+    void Ask(string name, string titleKey, string textKey, string allow, string deny, string answer, int status, Action<int> store, Action<int> onFinished)
     {
         if (status != NOT_DETERMINED)
         {
@@ -90,9 +90,9 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
         phone.sheets.Show(new SheetRequest
         {
             name = name,
-            title = title,
-            lines = new[] { line },
-            buttons = new[] { new SheetButton(deny, "Don't Allow"), new SheetButton(allow, "Allow") },
+            title = Text(titleKey),
+            lines = TextLines(textKey),
+            buttons = new[] { new SheetButton(deny, Text("DontAllow")), new SheetButton(allow, Text("Allow")) },
             defaultAnswer = deny,
             scenarioAnswer = ScenarioButton(answer, ("allow", allow), ("deny", deny)),
             onResult = result =>

@@ -125,7 +125,7 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
     public void ShareToApp(eShareApp app, byte[] png, string? text, Action<bool> onFinished)
     {
         Record("ShareToApp", $"{app}, {png.Length} bytes, text: {text ?? "none"}");
-        Compose(app.ToString(), "Share to " + app, text, null, png, onFinished);
+        Compose(app.ToString(), Text("ShareTo", app.ToString()), text, null, png, onFinished);
     }
 
     public void ShareChooser(byte[] png, string title, string text, Action<bool> onFinished)
@@ -137,13 +137,13 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
     public void Post(eShareApp app, string? text, string? link, byte[] png, Action<bool> onFinished)
     {
         Record("Post", $"{app}, {png.Length} bytes, text: {text ?? "none"}, link: {link ?? "none"}");
-        Compose(app.ToString(), app + " post", text, link, png, onFinished);
+        Compose(app.ToString(), Text("ShareApp", app.ToString()), text, link, png, onFinished);
     }
 
     public void ShowActivityView(byte[] png, Action<bool> onFinished)
     {
         Record("ShowActivityView", $"{png.Length} bytes");
-        Compose("activityView", "Share", null, null, png, onFinished);
+        Compose("activityView", Text("Share"), null, null, png, onFinished);
     }
 
     /// <summary>The app's sheet with what it would send; the share is recorded with the sheet's answer.</summary>
@@ -154,13 +154,13 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
         var lines = new List<string>();
         if (text != null) lines.Add(text);
         if (link != null) lines.Add(link);
-        lines.Add("picture: " + (picture.Length > 0 ? picture : "not kept"));
+        lines.Add(Text("SharePicture", picture.Length > 0 ? picture : Text("SharePictureNotKept")));
         phone.sheets.Show(new SheetRequest
         {
             name = "share",
             title = title,
             lines = lines,
-            buttons = new[] { new SheetButton(SHEET_CANCEL, "Cancel"), new SheetButton(SHEET_POST, "Post") },
+            buttons = new[] { new SheetButton(SHEET_CANCEL, Text("Cancel")), new SheetButton(SHEET_POST, Text("Post")) },
             defaultAnswer = SHEET_POST,
             scenarioAnswer = ScenarioButton(m_share.Next(), ("post", SHEET_POST), ("cancel", SHEET_CANCEL)),
             onResult = answer =>
