@@ -72,6 +72,38 @@ public class SheetTests : PhoneFixture
     }
 
     [Fact]
+    public void The_keys_reach_only_the_sheet_buttons_over_a_popup_and_enter_answers_the_focused_one()
+    {
+        var phone = Phone();
+        string? answer = null;
+        var popup = new GameObject("popup");
+        popup.AddComponent<UIPanel>(p => p.depth = 100);
+        var backdrop = new GameObject("dim", popup.transform);
+        backdrop.AddComponent<UISprite>(s =>
+        {
+            s.SetDimensions(4000, 4000);
+            s.blocksPointer = true;
+        });
+        var under = new GameObject("btnUnder", popup.transform);
+        under.AddComponent<UISprite>(s => s.SetDimensions(200, 80));
+        under.AddComponent<UIButton>();
+        phone.sheets.Show(Sheet("prompt", "sheetCancel", onResult: a => answer = a));
+        Step();
+        Step();
+        Assert.True(UIKeyboardFocus.keysWorkButtons);
+        Assert.Equal(new[] { "sheetOk", "sheetCancel" }, UIKeyboardFocus.candidates.Select(b => b.name));
+        StepWith(InputSnapshot.None with { navigate = UINavigation.Next });
+        StepWith(InputSnapshot.None with { navigate = UINavigation.Next });
+        Assert.Equal("sheetCancel", UIKeyboardFocus.focused?.name);
+        StepWith(InputSnapshot.None with { confirmDown = true });
+        StepWith(InputSnapshot.None with { confirmUp = true });
+        Assert.Equal("sheetCancel", answer);
+        Assert.Equal(eSheetAnswerSource.Player, phone.sheets.shown[0].source);
+        Step();
+        Assert.Equal(new[] { "btnUnder" }, UIKeyboardFocus.candidates.Select(b => b.name));
+    }
+
+    [Fact]
     public void A_delayed_button_appears_and_answers_only_after_the_countdown()
     {
         var phone = Phone();
