@@ -3,9 +3,19 @@ namespace Plimsy.Platform.Phone;
 /// <summary>What an ad request brings back: an ad, nothing to show, or an error.</summary>
 public enum eAdLoadOutcome { Filled, NoFill, NetworkError, InternalError }
 
-public static class AdLoadOutcomeText
+public static class AdLoadOutcomes
 {
-    /// <summary>The error message a network gives with a failed load, as its failure events carry it.</summary>
+    public static readonly string[] NAMES = { "fill", "noFill", "networkError", "internalError" };
+
+    public static eAdLoadOutcome Read(string name) => name switch
+    {
+        "noFill" => eAdLoadOutcome.NoFill,
+        "networkError" => eAdLoadOutcome.NetworkError,
+        "internalError" => eAdLoadOutcome.InternalError,
+        _ => eAdLoadOutcome.Filled,
+    };
+
+    /// <summary>The message a failed load carries.</summary>
     public static string Message(eAdLoadOutcome outcome) => outcome switch
     {
         eAdLoadOutcome.Filled => "",
@@ -14,7 +24,7 @@ public static class AdLoadOutcomeText
         _ => "Internal error.",
     };
 
-    /// <summary>The error codes of the ad request failures (0 internal, 2 network, 3 no fill).</summary>
+    /// <summary>The error code of a failed load (0 internal, 2 network, 3 no fill).</summary>
     public static int Code(eAdLoadOutcome outcome) => outcome switch
     {
         eAdLoadOutcome.NoFill => 3,
