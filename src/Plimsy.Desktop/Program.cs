@@ -32,6 +32,11 @@ static class Program
             Console.Error.WriteLine("Plimsy: cannot use the data folder " + options.dataDir + ": " + e.Message);
             return 1;
         }
+        catch (Plimsy.Platform.Phone.ScenarioException e)
+        {
+            Console.Error.WriteLine("Plimsy: " + e.Message);
+            return 2;
+        }
 
         Plimsy.Game.GameScenes.RegisterAll();
         GalleryScene.Register();

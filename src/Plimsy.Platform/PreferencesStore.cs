@@ -18,7 +18,7 @@ public sealed class PreferencesStore
 {
     public const string FILE_NAME = "preferences.json";
     public const string BACKUP_SUFFIX = ".bak";
-    public const string TEMP_SUFFIX = ".tmp";
+    public const string TEMP_SUFFIX = AtomicFile.TEMP_SUFFIX;
 
     static readonly JsonWriterOptions s_writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static PreferencesStore? s_instance;
@@ -98,19 +98,12 @@ public sealed class PreferencesStore
     public bool Save()
     {
         EnsureLoaded();
-        string path = filePath, temp = path + TEMP_SUFFIX;
+        string path = filePath;
         try
         {
-            Directory.CreateDirectory(m_folder);
             byte[] bytes = PreferencesFile.Write(m_values, m_macKey, s_writerOptions);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
             // a main file that did not parse must not push the good backup out
-            if (m_mainFileGood && File.Exists(path)) File.Replace(temp, path, backupPath, true);
-            else File.Move(temp, path, true);
+            AtomicFile.Write(path, bytes, m_mainFileGood ? backupPath : null);
             m_mainFileGood = true;
             return true;
         }

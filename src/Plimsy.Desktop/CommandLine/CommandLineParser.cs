@@ -33,6 +33,9 @@ public static class CommandLineParser
                 case "--bench": o.bench = true; break;
                 case "--gallery": o.gallery = true; break;
                 case "--debug-panel": o.debugPanel = true; break;
+                case "--services": o.services = NotEmpty(flag, Value(args, ref i)); break;
+                case "--phone-dir": o.phoneDir = NotEmpty(flag, Value(args, ref i)); break;
+                case "--clock": o.clock = ParseClock(Value(args, ref i)); break;
                 default: throw new CommandLineException($"unknown argument '{flag}'");
             }
         }
@@ -40,6 +43,8 @@ public static class CommandLineParser
             throw new CommandLineException("--screenshot needs a window: it cannot be used with --headless");
         if (o.headless && o.windowScript.actions.Count > 0)
             throw new CommandLineException("--window-script needs a window: it cannot be used with --headless");
+        if (o.platform == PlatformType.Other && (o.services != null || o.phoneDir != null || o.clock != null))
+            throw new CommandLineException("--services, --phone-dir and --clock need --platform android or ios");
         return o;
     }
 
@@ -86,6 +91,13 @@ public static class CommandLineParser
     {
         try { return WindowScript.Parse(value); }
         catch (FormatException e) { throw new CommandLineException("--window-script: " + e.Message); }
+    }
+
+    static string ParseClock(string value)
+    {
+        try { Plimsy.Platform.Phone.PhoneClock.ParseStart(value, TimeZoneInfo.Local); }
+        catch (FormatException e) { throw new CommandLineException(e.Message); }
+        return value;
     }
 
     static ScreenshotRequest ParseScreenshot(string value)

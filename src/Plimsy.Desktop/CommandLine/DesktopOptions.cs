@@ -26,6 +26,12 @@ public sealed class DesktopOptions
     public bool gallery { get; set; }
     public bool debugPanel { get; set; }
     public bool help { get; set; }
+    /// <summary>The simulated phone's scenario: a JSON file or a preset's name (null: every service works).</summary>
+    public string? services { get; set; }
+    /// <summary>The simulated phone's account folder (null: "phone" in the data folder).</summary>
+    public string? phoneDir { get; set; }
+    /// <summary>The simulated phone's local clock at the start, ISO 8601 (null: now).</summary>
+    public string? clock { get; set; }
 
     /// <summary>Frames step exactly 1/60 s: asked for, or implied by running without a window.</summary>
     public bool isFixedStep => fixedStep || headless;

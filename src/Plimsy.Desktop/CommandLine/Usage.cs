@@ -20,6 +20,11 @@ public static class Usage
           --bench                  print frame-time and allocation figures at exit
           --gallery                show every picture of the atlas with its name
           --debug-panel            show the debug log and test panel
+          --services FILE|PRESET   the simulated phone's answers (with --platform android|ios): a scenario JSON file
+                                   or a preset: ok, new-player, offline, signed-out, store-unavailable,
+                                   purchase-pending, purchase-cancelled, no-fill, cloud-conflict, permissions-denied
+          --phone-dir DIR          the simulated phone's account (default: DATA/phone); keep it to try a reinstall
+          --clock TIME             the simulated phone's local clock starts at TIME (ISO 8601, e.g. 2027-01-31T23:10:00)
           --help                   show this text
 
         Click, touch or press the space bar to touch the screen; Escape is the back key; F11 toggles full screen.

@@ -17,10 +17,12 @@ public static class DesktopHost
         Application.persistentDataPath = Path.GetFullPath(o.dataDir);
         Log.SetSinks(new StandardErrorLogSink(), new FileLogSink(Path.Combine(Application.persistentDataPath, "plimsy.log")));
         Application.platform = o.platform;
+        Application.isRealTime = !o.isFixedStep;
+        // the command line's locale wins over the phone scenario's
+        PhoneSetup.Install(o);
         if (o.language != null) Application.systemLanguage = o.language;
         if (o.country != null) Plimsy.Platform.DeviceLocale.countryCode = o.country;
         if (o.seed is int seed) Engine.Random.InitState(seed);
-        Application.isRealTime = !o.isFixedStep;
         DebugOptions.showDebugPanel = o.debugPanel;
 
         Resources.SetRoot(assetsFolder);

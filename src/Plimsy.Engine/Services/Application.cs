@@ -29,6 +29,8 @@ public static class Application
 
     public static NetworkReachability internetReachability => s_backend.internetReachability;
 
+    public static IApplicationBackend backend => s_backend;
+
     public static void SetBackend(IApplicationBackend backend) => s_backend = backend;
 
     /// <summary>Opens a web or store address with the system's opener; only http and https are accepted.</summary>

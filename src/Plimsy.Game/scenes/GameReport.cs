@@ -28,6 +28,7 @@ public static class GameReport
             ["sound"] = game.sound,
         };
         AddScreen(report);
+        if (Plimsy.Platform.Phone.PhoneServices.current is { } phone) report["phone"] = phone.BuildReport();
         return report;
     }
 

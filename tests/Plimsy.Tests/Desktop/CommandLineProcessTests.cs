@@ -8,7 +8,7 @@ public class CommandLineProcessTests
     static readonly string[] s_flags =
     {
         "--data-dir", "--platform", "--language", "--country", "--seed", "--fixed-step", "--headless", "--frames",
-        "--input", "--screenshot", "--report", "--bench", "--gallery", "--debug-panel", "--help",
+        "--input", "--screenshot", "--report", "--bench", "--gallery", "--debug-panel", "--services", "--phone-dir", "--clock", "--help",
     };
 
     [Fact]

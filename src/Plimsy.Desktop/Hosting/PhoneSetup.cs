@@ -1,0 +1,22 @@
+using Plimsy.Engine;
+using Plimsy.Platform.Phone;
+
+namespace Plimsy.Desktop;
+
+/// <summary>Builds and installs the simulated phone for --platform android|ios; the desktop gets none.</summary>
+static class PhoneSetup
+{
+    public const string DEFAULT_PHONE_FOLDER = "phone";
+
+    /// <summary>Throws <see cref="ScenarioException"/> for a scenario that cannot be used.</summary>
+    public static void Install(DesktopOptions o)
+    {
+        PhoneServices.Uninstall();
+        if (o.platform == PlatformType.Other) return;
+        var scenario = o.services == null
+            ? ScenarioSource.Empty()
+            : ScenarioSource.Load(o.services, Path.Combine(DesktopHost.assetsFolder, ScenarioSource.PRESET_FOLDER));
+        string folder = o.phoneDir != null ? Path.GetFullPath(o.phoneDir) : Path.Combine(Application.persistentDataPath, DEFAULT_PHONE_FOLDER);
+        new PhoneServices(o.platform, scenario, folder, PhoneClock.ForGame(o.clock)).Install();
+    }
+}

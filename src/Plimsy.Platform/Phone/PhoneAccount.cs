@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Plimsy.Engine;
+
+namespace Plimsy.Platform.Phone;
+
+/// <summary>
+/// What the phone and its stores remember across launches and reinstalls: one JSON file per phone, one
+/// section per surface, written whole and atomically. A file that does not parse is set aside (".broken")
+/// rather than overwritten, and the phone starts as new.
+/// </summary>
+public sealed class PhoneAccount
+{
+    public const string BROKEN_SUFFIX = ".broken";
+    static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
+
+    readonly JsonObject m_loaded;
+
+    public PhoneAccount(string path)
+    {
+        this.path = path;
+        m_loaded = Load(path);
+    }
+
+    public string path { get; }
+
+    public static string FileName(PlatformType platform) => platform == PlatformType.IOS ? "ios.json" : "android.json";
+
+    /// <summary>The section a surface wrote last time, or an empty one.</summary>
+    public JsonObject Section(string name) =>
+        m_loaded[name] is JsonObject section ? (JsonObject)section.DeepClone() : new JsonObject();
+
+    public bool Save(IEnumerable<IPhoneSurface> surfaces)
+    {
+        var root = new JsonObject { ["version"] = 1 };
+        foreach (var surface in surfaces)
+        {
+            var section = new JsonObject();
+            surface.WriteAccount(section);
+            if (section.Count > 0) root[surface.sectionName] = section;
+        }
+        try
+        {
+            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(s_indented)));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning("PhoneAccount:: Save - write failed. path: " + path + " - " + e.Message);
+            return false;
+        }
+    }
+
+    static JsonObject Load(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return new JsonObject();
+            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject root) return root;
+        }
+        catch (JsonException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("PhoneAccount:: Load - file unreadable, starting as a new phone. path: " + path + " - " + e.Message);
+            return new JsonObject();
+        }
+        Log.Warning("PhoneAccount:: Load - file does not parse, set aside; starting as a new phone. path: " + path);
+        try { File.Move(path, path + BROKEN_SUFFIX, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return new JsonObject();
+    }
+}

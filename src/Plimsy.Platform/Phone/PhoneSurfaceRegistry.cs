@@ -1,0 +1,23 @@
+namespace Plimsy.Platform.Phone;
+
+/// <summary>
+/// Every surface of the simulated phone, in the order of the report. Adding a surface is one line under the
+/// comment that names it (or a new comment and line at the end), so parallel work never touches the same line.
+/// </summary>
+static class PhoneSurfaceRegistry
+{
+    public static IEnumerable<IPhoneSurface> Create(PhoneServices phone)
+    {
+        // device: network reachability, locale, OS version
+        yield return new SimulatedDevice(phone);
+        // game services: availability, sign-in, players, Game Center
+        // notifications
+        // permissions and privacy
+        // ads
+        // billing
+        // StoreKit
+        // achievements and leaderboards
+        // cloud: saved games, key-value store
+        // gallery and sharing
+    }
+}

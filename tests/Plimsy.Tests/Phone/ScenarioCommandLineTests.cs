@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+using Plimsy.Tests.Desktop;
+
+namespace Plimsy.Tests.Phone;
+
+/// <summary>The --services, --phone-dir and --clock flags as a script meets them.</summary>
+public class ScenarioCommandLineTests
+{
+    [Fact]
+    public void A_scenario_file_with_a_bad_field_exits_two_naming_it()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        File.WriteAllText(data.File("s.json"), "{ \"device\": { \"network\": [\"none\", 3] } }");
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "5", "--platform", "ios", "--services", data.File("s.json"), "--data-dir", data.path });
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("'device.network[1]'", run.stderr);
+    }
+
+    [Theory]
+    [InlineData("--services", "ok")]
+    [InlineData("--clock", "2027-01-31T23:10:00")]
+    public void Phone_flags_without_a_phone_are_refused(string flag, string value)
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "5", flag, value, "--data-dir", data.path });
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("need --platform android or ios", run.stderr);
+    }
+
+    [Fact]
+    public void A_preset_runs_and_the_report_carries_the_phone()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "30", "--platform", "android", "--services", "offline", "--country", "US",
+            "--data-dir", data.path, "--report", data.File("r.json") });
+        Assert.Equal(0, run.exitCode);
+        var phone = JsonNode.Parse(File.ReadAllText(data.File("r.json")))!["phone"]!;
+        Assert.Equal("android", (string?)phone["platform"]);
+        Assert.Equal("none", (string?)phone["network"]);
+    }
+}
