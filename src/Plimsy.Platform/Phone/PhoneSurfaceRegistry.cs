@@ -14,8 +14,12 @@ static class PhoneSurfaceRegistry
         // notifications
         // permissions and privacy
         // ads
+        yield return new SimulatedAdMob(phone);
+        yield return new SimulatedVidnet(phone);
         // billing
+        yield return new SimulatedPlayBilling(phone);
         // StoreKit
+        yield return new SimulatedStoreKit(phone);
         // achievements and leaderboards
         // cloud: saved games, key-value store
         // gallery and sharing
