@@ -9,4 +9,7 @@ public partial class PluginManager
     static IAdMob? adMob => PhoneServices.current?.Get<IAdMob>();
     static IPlayBilling? playBilling => isAndroid ? PhoneServices.current?.Get<IPlayBilling>() : null;
     static IStoreKit? storeKit => isIOS ? PhoneServices.current?.Get<IStoreKit>() : null;
+
+    /// <summary>Signed in without the game service's sign-in, for runs that try the stores alone (tests, the kill harness).</summary>
+    internal void SetSignedInForTests() => m_checkConnect = true;
 }
