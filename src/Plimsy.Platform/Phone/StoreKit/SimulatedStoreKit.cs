@@ -4,7 +4,7 @@ namespace Plimsy.Platform.Phone;
 
 /// <summary>
 /// The simulated StoreKit over the account's <see cref="AppStoreQueue"/>, kept in the phone's account file.
-/// The scenario's section "storeKit" gives whether payments are allowed ("canMakePayments"), the store's
+/// The scenario's section "storeKit" gives whether payments are allowed ("canMakePayments", asked call by call), the store's
 /// answer to its start ("initStore"), the purchase sheet's answer ("buy", "cancel", "askToBuy",
 /// "askToBuyDeclined"; absent: the player decides), how long an ask-to-buy takes ("deferredSeconds"),
 /// the restore's answer ("ok", "error") and a purchase started on the App Store's product page
@@ -17,7 +17,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
 
     AppStoreQueue m_queue = new();
     readonly List<IStoreKitObserver> m_observers = new();
-    bool m_canMakePayments = true;
+    Answers<bool> m_canMakePayments = new(true);
     Answers<bool> m_initStore = new(true);
     Answers<string> m_purchase = new("player");
     Answers<string> m_restore = new("ok");
@@ -28,11 +28,19 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
     public SimulatedStoreKit(PhoneServices phone) : base(phone, SECTION) { }
 
     public AppStoreQueue queue => m_queue;
-    public bool canMakePayments => m_canMakePayments;
+    /// <summary>Asked call by call, so a scenario can forbid payments after the store has started.</summary>
+    public bool canMakePayments
+    {
+        get
+        {
+            Record("canMakePayments");
+            return m_canMakePayments.Next();
+        }
+    }
 
     public override void ReadScenario(ScenarioSection section)
     {
-        m_canMakePayments = section.Bool("canMakePayments", true);
+        m_canMakePayments = section.Bools("canMakePayments", true);
         m_initStore = section.Bools("initStore", true);
         m_purchase = section.Choices("purchase", "player", "buy", "cancel", "askToBuy", "askToBuyDeclined", "player");
         m_restore = section.Choices("restore", "ok", "ok", "error");
@@ -177,6 +185,6 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
                 ["state"] = t.state.ToString(),
                 ["finished"] = t.finished,
             });
-        report[SECTION] = new JsonObject { ["canMakePayments"] = m_canMakePayments, ["transactions"] = list };
+        report[SECTION] = new JsonObject { ["canMakePayments"] = m_canMakePayments.peek, ["transactions"] = list };
     }
 }
