@@ -88,6 +88,8 @@ public partial class PluginManager
     void InAppPurchaseAOS(string SKU)
     {
         var owned = GetAlreadyPurchase(SKU);
+        // a pending purchase may have been declined since it was listed; only the store knows
+        if (owned is { purchaseState: ePlayPurchaseState.Pending }) owned = RefreshAlreadyPurchase(SKU);
         if (owned != null)
         {
             if (owned.purchaseState != ePlayPurchaseState.Purchased) return;
@@ -193,6 +195,18 @@ public partial class PluginManager
         }
         int index = m_alreadyPurchaseList.FindIndex(p => p.purchaseToken == purchaseToken);
         if (index >= 0) m_alreadyPurchaseList[index] = m_alreadyPurchaseList[index] with { isAcknowledged = true };
+    }
+
+    PlayPurchase? RefreshAlreadyPurchase(string SKU)
+    {
+        if (m_billingClient == null) return GetAlreadyPurchase(SKU);
+        var (result, purchases) = m_billingClient.QueryPurchases();
+        if (result.isSuccess)
+        {
+            m_alreadyPurchaseList.Clear();
+            m_alreadyPurchaseList.AddRange(purchases);
+        }
+        return GetAlreadyPurchase(SKU);
     }
 
     PlaySkuDetails? GetPurchase(string SKU) => m_allPurchaseList.Find(d => d.productId == SKU);

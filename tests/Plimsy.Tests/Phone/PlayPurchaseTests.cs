@@ -100,6 +100,17 @@ public sealed class PlayPurchaseTests : PhoneGameFixture
     }
 
     [Fact]
+    public void After_a_pending_purchase_is_declined_the_product_can_be_bought_again_in_the_same_session()
+    {
+        Start(PlatformType.Android, "{\"billing\": {\"purchase\": [\"pendingDeclined\", \"buy\"], \"pendingSeconds\": 1}}");
+        Buy(PluginManager.SKU_NO_ADS, 200);
+        Assert.Empty(purchaseAnswers);
+        Buy(PluginManager.SKU_NO_ADS);
+        Assert.Equal(new[] { eCallBackType.Success }, purchaseAnswers);
+        Assert.Equal(1, billing.store.ChargedCount(PluginManager.SKU_NO_ADS));
+    }
+
+    [Fact]
     public void Gold_is_consumed_and_credited_once_and_saved_before_the_answer()
     {
         Start(PlatformType.Android, BUY);
