@@ -29,6 +29,7 @@ public static class GameReport
         };
         AddScreen(report);
         if (Plimsy.Platform.Phone.PhoneServices.current is { } phone) report["phone"] = phone.BuildReport();
+        if (report["phone"] is JsonObject phoneReport) PluginManager.Instance.WriteStoreReport(phoneReport);
         return report;
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Plimsy.Platform.Phone;
 
 namespace Plimsy.Game;
@@ -9,6 +10,23 @@ public partial class PluginManager
     static IAdMob? adMob => PhoneServices.current?.Get<IAdMob>();
     static IPlayBilling? playBilling => isAndroid ? PhoneServices.current?.Get<IPlayBilling>() : null;
     static IStoreKit? storeKit => isIOS ? PhoneServices.current?.Get<IStoreKit>() : null;
+
+    /// <summary>The game's side of the phone's money and adverts for the report: what it granted and what it shows.</summary>
+    internal void WriteStoreReport(JsonObject phone)
+    {
+        phone["gold"] = GameManager.Instance.gold;
+        phone["noAds"] = GameManager.Instance.noAds;
+        phone["banner"] = new JsonObject
+        {
+            ["network"] = m_isAlreadyShowAdMobBanner ? "AdMob" : m_isAlreadyShowVidnetBanner ? "Vidnet" : null,
+            ["showing"] = BannerLayer.shown.Count > 0,
+            ["sizeClass"] = m_bottomADType.ToString(),
+        };
+        var owned = new JsonArray();
+        foreach (var p in m_alreadyPurchaseList)
+            owned.Add(new JsonObject { ["productId"] = p.productId, ["state"] = p.purchaseState.ToString(), ["acknowledged"] = p.isAcknowledged });
+        phone["ownedAsListed"] = owned;
+    }
 
     /// <summary>Signed in without the game service's sign-in, for runs that try the stores alone (tests, the kill harness).</summary>
     internal void SetSignedInForTests() => m_checkConnect = true;

@@ -60,5 +60,9 @@ public partial class PluginManager : IStoreKitObserver
     public virtual void OnRestoreTransactionsComplete(bool success) =>
         AnswerRestore(success ? eCallBackType.Success : eCallBackType.RestoreFail);
 
-    static void UnlockProducts(SKTransaction transaction) => storeKit?.FinishTransaction(transaction);
+    void UnlockProducts(SKTransaction transaction)
+    {
+        storeKit?.FinishTransaction(transaction);
+        m_ledger.RemoveCredited(transaction.transactionIdentifier);
+    }
 }

@@ -5,14 +5,14 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// What the local save cannot tell about money in flight: the store tokens handed over for consumption whose
-/// gold is not credited yet, and the store ids whose gold is credited. It lives in the same preferences file
-/// as the save and is put there before every save of a grant, so both reach the disk in one write: a kill
-/// between the store's answer and the save neither loses a credit nor lets a redelivered one count twice.
+/// gold is not credited yet, and the transactions whose gold is credited but which the store has not been
+/// told to finish yet. It lives in the same preferences file as the save and is put there before every save
+/// of a grant, so both reach the disk in one write: a kill between the store's answer and the save neither
+/// loses a credit nor lets a redelivered transaction count twice, however many starts it waits.
 /// </summary>
 public sealed class PurchaseLedger
 {
     public const string KEY = "PurchaseLedger";
-    const int MAX_CREDITED = 64;
 
     readonly List<Consuming> m_consuming = new();
     readonly List<string> m_credited = new();
@@ -33,21 +33,24 @@ public sealed class PurchaseLedger
         if (!IsConsuming(token)) m_consuming.Add(new Consuming(token, productId));
     }
 
-    /// <summary>Moves a token from consuming to credited; false when it was not waiting (credited already).</summary>
+    /// <summary>Ends a token's wait; false when it was not waiting (its gold is credited already).</summary>
     public bool CompleteConsuming(string token)
     {
         EnsureLoaded();
-        if (m_consuming.RemoveAll(c => c.token == token) == 0) return false;
-        AddCredited(token);
-        return true;
+        return m_consuming.RemoveAll(c => c.token == token) > 0;
     }
 
     public void AddCredited(string id)
     {
         EnsureLoaded();
-        if (m_credited.Contains(id)) return;
-        m_credited.Add(id);
-        if (m_credited.Count > MAX_CREDITED) m_credited.RemoveAt(0);
+        if (!m_credited.Contains(id)) m_credited.Add(id);
+    }
+
+    /// <summary>A finished transaction never comes back, so it need not be remembered (written with the next save).</summary>
+    public void RemoveCredited(string id)
+    {
+        EnsureLoaded();
+        m_credited.Remove(id);
     }
 
     /// <summary>Puts the ledger into the preferences store; the next save writes it with the records.</summary>

@@ -171,8 +171,11 @@ public sealed class AdvertisingTests : PhoneGameFixture
         plugin.ShowVideoAds(null);
         Step(300);
         Buy(PluginManager.SKU_GOLD_01);
-        var report = phone.BuildReport();
+        var report = GameReport.Build()["phone"]!;
         Assert.Equal(true, (bool?)report["vidnet"]!["bannerShowing"]);
+        Assert.Equal("Vidnet", (string?)report["banner"]!["network"]);
+        Assert.Equal(true, (bool?)report["banner"]!["showing"]);
+        Assert.Equal(GOLD, (int?)report["gold"]);
         Assert.Equal("Skipped", (string?)report["vidnet"]!["lastOutcome"]);
         var purchase = report["billing"]!["purchases"]!.AsArray().Single()!;
         Assert.Equal("Consumed", (string?)purchase["state"]);
