@@ -5,7 +5,7 @@ using Plimsy.Platform.Phone;
 namespace Plimsy.Tests.Phone;
 
 /// <summary>Banners and full-screen adverts over the two simulated networks, through the game's facade.</summary>
-public sealed class AdvertisingTests : PhoneGameFixture
+public sealed class AdvertisingTests : StoreFixture
 {
     const string NOTHING_FILLS = "{\"vidnet\": {\"videoFill\": \"noFill\", \"bannerFill\": \"noFill\"}, \"adMob\": {\"interstitialFill\": \"noFill\", \"bannerFill\": \"noFill\"}}";
 

@@ -6,7 +6,7 @@ using Plimsy.Tests.Run;
 namespace Plimsy.Tests.Phone;
 
 /// <summary>Buying and restoring on the simulated Android phone, through the game's own service facade.</summary>
-public sealed class PlayPurchaseTests : PhoneGameFixture
+public sealed class PlayPurchaseTests : StoreFixture
 {
     const string BUY = "{\"billing\": {\"purchase\": \"buy\"}}";
 

@@ -6,7 +6,7 @@ using Plimsy.Platform.Phone;
 namespace Plimsy.Tests.Phone;
 
 /// <summary>Buying and restoring on the simulated iPhone: the manager as StoreKit's transaction observer.</summary>
-public sealed class StoreKitPurchaseTests : PhoneGameFixture
+public sealed class StoreKitPurchaseTests : StoreFixture
 {
     const string BUY = "{\"storeKit\": {\"purchase\": \"buy\"}}";
 

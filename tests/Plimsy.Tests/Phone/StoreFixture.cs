@@ -11,7 +11,7 @@ namespace Plimsy.Tests.Phone;
 /// The game's service facade on a simulated phone: shop rows loaded, consent given, signed in, and a phone
 /// folder that outlives <see cref="Restart"/> (a new process on the same phone) and <see cref="Reinstall"/>.
 /// </summary>
-public abstract class PhoneGameFixture : RunFixture
+public abstract class StoreFixture : RunFixture
 {
     protected const int NO_ADS_ROW = 1;
     protected const int GOLD = 500;
@@ -25,7 +25,7 @@ public abstract class PhoneGameFixture : RunFixture
     string m_scenario = "{}";
     double m_skippedSeconds;
 
-    protected PhoneGameFixture()
+    protected StoreFixture()
     {
         PluginManager.ResetForTests();
         AddShopRows(withGold: true);
