@@ -86,7 +86,8 @@ public sealed class GameMain : Behaviour, IMessageable
     protected override void OnUpdate()
     {
         UpdateManager.Instance.Wz_OnUpdate();
-        if (Input.GetBackDown()) OnBackKey();
+        // a phone's own sheet takes the back key before the game does
+        if (Input.GetBackDown() && Plimsy.Platform.Phone.PhoneServices.current?.sheets.ownsBackKey != true) OnBackKey();
         if (Input.GetPointerDown() && GameManager.Instance.gameState == eGameStateType.Playing)
             m_character?.OnTouchScreen();
         if (!m_checkTime) return;

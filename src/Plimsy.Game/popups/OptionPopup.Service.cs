@@ -30,7 +30,7 @@ public partial class OptionPopup
 
     void OnClickLoadDataConfirm()
     {
-        if (!CheckService()) return;
+        if (!CheckCloudService()) return;
         ShowLoadingPopup();
         PluginManager.Instance.LoadDataFromServer(OnFinishedLoadDataFromServer, true);
     }
@@ -64,7 +64,7 @@ public partial class OptionPopup
 
     void OnClickSaveDataConfirm()
     {
-        if (!CheckService()) return;
+        if (!CheckCloudService()) return;
         ShowLoadingPopup();
         PluginManager.Instance.SaveDataAtServer(OnFinishedSaveDataAtServer, true);
     }
@@ -80,6 +80,18 @@ public partial class OptionPopup
 
     /// <summary>The network and the game service; each failing check shows its own notice.</summary>
     static bool CheckService() => GameManager.Instance.CheckNetwork(true) && PluginManager.Instance.CheckConnectServer(true);
+
+    /// <summary>
+    /// As <see cref="CheckService"/>, and a player who is signed out (say, the phone was offline at the start)
+    /// is signed in now, so the next try can reach the cloud.
+    /// </summary>
+    static bool CheckCloudService()
+    {
+        if (!GameManager.Instance.CheckNetwork(true)) return false;
+        if (PluginManager.Instance.CheckConnectServer(true)) return true;
+        PluginManager.Instance.ConnectServer();
+        return false;
+    }
 
     void ShowLoadingPopup() => PopupManager.Instance.Show<LoadingPopup>()?.SetTimeoutCallback(ShowTimeOutPopup);
 }

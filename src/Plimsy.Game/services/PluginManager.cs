@@ -29,6 +29,9 @@ public partial class PluginManager
     static bool isIOS => Application.platform == PlatformType.IOS;
     static bool isPhone => isAndroid || isIOS;
 
+    /// <summary>A surface of the running phone; null on the desktop, or where no phone was set up.</summary>
+    static T? Phone<T>() where T : class => Plimsy.Platform.Phone.PhoneServices.current?.Get<T>();
+
     /// <summary>Empties a slot, then runs what waited there; a throw is logged, not passed to the caller.</summary>
     static void Answer<T>(ref T? slot, Action<T> invoke, string where) where T : Delegate
     {

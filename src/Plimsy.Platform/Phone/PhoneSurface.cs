@@ -30,4 +30,12 @@ public abstract class PhoneSurface : IPhoneSurface
     protected void Later(Action answer) => phone.Later(answer);
 
     protected void SaveAccount() => phone.SaveAccount();
+
+    /// <summary>The sheet button a scenario's answer stands for, or null when the player is to answer ("ask").</summary>
+    protected static string? ScenarioButton(string answer, params (string answer, string button)[] map)
+    {
+        foreach (var (a, button) in map)
+            if (a == answer) return button;
+        return null;
+    }
 }

@@ -11,8 +11,12 @@ static class PhoneSurfaceRegistry
         // device: network reachability, locale, OS version
         yield return new SimulatedDevice(phone);
         // game services: availability, sign-in, players, Game Center
+        yield return new SimulatedGameServices(phone);
         // notifications
+        yield return new SimulatedNotifications(phone);
         // permissions and privacy
+        yield return new SimulatedPermissions(phone);
+        yield return new SimulatedPrivacy(phone);
         // ads
         yield return new SimulatedAdMob(phone);
         yield return new SimulatedVidnet(phone);

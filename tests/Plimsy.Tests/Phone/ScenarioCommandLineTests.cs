@@ -38,4 +38,19 @@ public class ScenarioCommandLineTests
         Assert.Equal("android", (string?)phone["platform"]);
         Assert.Equal("none", (string?)phone["network"]);
     }
+
+    [Fact]
+    public void A_new_player_on_android_walks_the_first_start_headless_and_ends_signed_in()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "400", "--platform", "android", "--services", "new-player", "--country", "DE",
+            "--input", "10:back;40:click:btnConfirm;150:click:btnConfirm", "--data-dir", data.path, "--report", data.File("r.json") });
+        Assert.Equal(0, run.exitCode);
+        var report = JsonNode.Parse(File.ReadAllText(data.File("r.json")))!;
+        var phone = report["phone"]!;
+        Assert.True((bool?)phone["signedIn"]);
+        Assert.Equal(new[] { "permissionRequest", "accountChooser" }, phone["sheets"]!.AsArray().Select(s => (string?)s!["name"]));
+        Assert.Empty(report["popups"]!.AsArray());
+        Assert.True(File.Exists(Path.Combine(data.path, "phone", "android.json")));
+    }
 }

@@ -14,6 +14,7 @@ public class ScenarioTests : PhoneFixture
     [InlineData("{\"device\": {\"apiLevel\": \"22\"}}", "'device.apiLevel' must be a whole number")]
     [InlineData("{\"phone\": {\"delayFrames\": [2, 3, true]}}", "'phone.delayFrames[2]' must be a whole number from 1")]
     [InlineData("{\"phone\": {\"delayFrames\": []}}", "'phone.delayFrames' needs at least one answer")]
+    [InlineData("{\"device\": {\"apiLevel\": 22, \"apiLevel\": 30}}", "'device.apiLevel' is given twice")]
     [InlineData("[1, 2]", "must hold one JSON object")]
     [InlineData("{\"device\": ", "is not valid JSON")]
     public void A_bad_scenario_is_refused_naming_the_field(string json, string expected)

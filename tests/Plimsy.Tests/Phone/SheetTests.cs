@@ -104,4 +104,16 @@ public class SheetTests : PhoneFixture
         Step();
         Assert.NotNull(UIEventSystem.FindButton("sheetOk"));
     }
+
+    [Fact]
+    public void A_new_phone_in_the_same_scene_shows_its_own_sheets_not_the_old_ones()
+    {
+        Phone().sheets.Show(Sheet("old", "sheetCancel"));
+        Step();
+        PhoneServices.Uninstall();
+        Phone().sheets.Show(Sheet("new", "sheetCancel"));
+        Step();
+        Assert.Null(GameObject.Find("sheet_old"));
+        Assert.NotNull(GameObject.Find("sheet_new"));
+    }
 }

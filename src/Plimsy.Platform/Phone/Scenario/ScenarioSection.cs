@@ -75,9 +75,14 @@ public sealed class ScenarioSection
     {
         if (m_element.ValueKind == JsonValueKind.Object)
         {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in m_element.EnumerateObject())
+            {
                 if (!m_read.Contains(property.Name))
                     throw new ScenarioException($"scenario field '{Join(property.Name)}' is not known");
+                if (!seen.Add(property.Name))
+                    throw new ScenarioException($"scenario field '{Join(property.Name)}' is given twice");
+            }
         }
         foreach (var child in m_children) child.EnsureAllRead();
     }

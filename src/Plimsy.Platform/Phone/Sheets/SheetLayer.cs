@@ -28,12 +28,15 @@ public sealed class SheetLayer : Behaviour
     static readonly Color TEXT_SOFT = new(0.30f, 0.30f, 0.36f, 1f);
     static readonly Color MARK = new(0.95f, 0.55f, 0.10f, 1f);
 
+    static SystemSheets? s_sheets;
+    static string s_platformName = "";
+
     SystemSheets? m_sheets;
     string m_platformName = "";
     SheetRequest? m_drawn;
     GameObject? m_card;
     UILabel? m_countdown;
-    readonly List<(SheetButton button, GameObject obj)> m_delayed = new();
+    readonly List<GameObject> m_delayed = new();
     int m_shownSeconds = -1;
 
     /// <summary>Puts a layer into the active scene now and into every scene loaded later.</summary>
@@ -43,6 +46,8 @@ public sealed class SheetLayer : Behaviour
         s_platformName = platformName;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
+        // a layer left by an earlier phone would draw that phone's sheets
+        RemoveLayer();
         if (SceneManager.activeScene != null) AddLayer();
     }
 
@@ -50,10 +55,14 @@ public sealed class SheetLayer : Behaviour
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
         s_sheets = null;
+        RemoveLayer();
     }
 
-    static SystemSheets? s_sheets;
-    static string s_platformName = "";
+    static void RemoveLayer()
+    {
+        var layer = GameObject.Find(OBJECT_NAME);
+        if (layer != null) GameObject.Destroy(layer);
+    }
 
     static void OnSceneLoaded(Scene scene) => AddLayer();
 
@@ -74,6 +83,7 @@ public sealed class SheetLayer : Behaviour
     protected override void OnUpdate()
     {
         if (m_sheets == null) return;
+        if (Input.GetBackDown()) m_sheets.Back();
         m_sheets.Tick(Time.deltaTime);
         if (!ReferenceEquals(m_drawn, m_sheets.current)) Rebuild(m_sheets.current);
         if (m_drawn != null && m_drawn.countdownSeconds > 0) UpdateCountdown();
@@ -97,6 +107,7 @@ public sealed class SheetLayer : Behaviour
         dim.AddComponent<UISprite>(s =>
         {
             s.spriteName = SPRITE_DIM;
+            s.color = new Color(0f, 0f, 0f, 0.75f);
             s.SetDimensions(4000, 4000);
             s.depth = 0;
             s.blocksPointer = true;
@@ -147,7 +158,7 @@ public sealed class SheetLayer : Behaviour
             if (button.delayed && request.countdownSeconds > 0)
             {
                 obj.SetActive(false);
-                m_delayed.Add((button, obj));
+                m_delayed.Add(obj);
             }
             y -= BUTTON_HEIGHT / 2f + 8f;
         }
@@ -197,6 +208,6 @@ public sealed class SheetLayer : Behaviour
         m_shownSeconds = seconds;
         if (m_countdown != null) m_countdown.text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) + " s" : "";
         if (seconds == 0)
-            foreach (var (_, obj) in m_delayed) obj.SetActive(true);
+            foreach (var obj in m_delayed) obj.SetActive(true);
     }
 }

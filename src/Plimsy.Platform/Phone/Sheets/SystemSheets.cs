@@ -67,6 +67,20 @@ public sealed class SystemSheets
         return true;
     }
 
+    /// <summary>The frame in which the back key last dismissed a sheet (-1: never).</summary>
+    public int backKeyFrame { get; private set; } = -1;
+
+    /// <summary>Whether the back key belongs to the sheets in this frame, so the game must not act on it too.</summary>
+    public bool ownsBackKey => current != null || backKeyFrame == Time.frameCount;
+
+    /// <summary>The back key dismisses the sheet on screen with its default answer, as a phone's back button does.</summary>
+    public void Back()
+    {
+        if (m_queue.Count == 0) return;
+        backKeyFrame = Time.frameCount;
+        Answer(m_queue[0].request.defaultAnswer, eSheetAnswerSource.Player);
+    }
+
     public void Tick(double deltaSeconds)
     {
         if (m_queue.Count == 0) return;
