@@ -6,10 +6,10 @@ namespace Plimsy.Game;
 /// <summary>The SDKs of the running phone; none on the desktop, where every phone branch is skipped.</summary>
 public partial class PluginManager
 {
-    static IVidnet? vidnet => PhoneServices.current?.Get<IVidnet>();
-    static IAdMob? adMob => PhoneServices.current?.Get<IAdMob>();
-    static IPlayBilling? playBilling => isAndroid ? PhoneServices.current?.Get<IPlayBilling>() : null;
-    static IStoreKit? storeKit => isIOS ? PhoneServices.current?.Get<IStoreKit>() : null;
+    static IVidnet? vidnet => Phone<IVidnet>();
+    static IAdMob? adMob => Phone<IAdMob>();
+    static IPlayBilling? playBilling => isAndroid ? Phone<IPlayBilling>() : null;
+    static IStoreKit? storeKit => isIOS ? Phone<IStoreKit>() : null;
 
     /// <summary>The game's side of the phone's money and adverts for the report: what it granted and what it shows.</summary>
     internal void WriteStoreReport(JsonObject phone)

@@ -32,7 +32,15 @@ public partial class PluginManager : IStoreKitObserver
         else AnswerPurchase(eCallBackType.ChildProtectionFail);
     }
 
-    void RestoreIOS() => storeKit?.RestoreCompletedTransactions();
+    /// <summary>
+    /// The restored transactions must be granted even after an earlier grant of this process marked the flag,
+    /// as the Android restore clears it before each of its grants.
+    /// </summary>
+    void RestoreIOS()
+    {
+        m_checkPurchase = false;
+        storeKit?.RestoreCompletedTransactions();
+    }
 
     public virtual void OnTransactionUpdated(SKTransaction transaction)
     {

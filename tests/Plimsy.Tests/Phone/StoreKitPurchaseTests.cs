@@ -38,9 +38,12 @@ public sealed class StoreKitPurchaseTests : StoreFixture
     }
 
     /// <summary>The account file of an iPhone whose queue holds the given unfinished transactions.</summary>
-    void QueueOnPhone(params (string sku, eAppStoreOutcome outcome)[] payments)
+    void QueueOnPhone(params (string sku, eAppStoreOutcome outcome)[] payments) => QueueOnPhone(null, payments);
+
+    void QueueOnPhone(string? finishedSku, params (string sku, eAppStoreOutcome outcome)[] payments)
     {
         var queue = new AppStoreQueue();
+        if (finishedSku != null) queue.Finish(queue.AddPayment(finishedSku, eAppStoreOutcome.Purchased, CLOCK_START, TimeSpan.Zero).transactionIdentifier);
         foreach (var (sku, outcome) in payments) queue.AddPayment(sku, outcome, CLOCK_START, TimeSpan.Zero);
         var root = new System.Text.Json.Nodes.JsonObject
         {
@@ -64,6 +67,19 @@ public sealed class StoreKitPurchaseTests : StoreFixture
         Assert.Equal(0, Unfinished(PluginManager.SKU_GOLD_01));
         Restart();
         Assert.Equal(GOLD, game.gold);
+    }
+
+    [Fact]
+    public void A_restore_after_a_grant_of_the_same_process_still_grants_what_it_restores()
+    {
+        QueueOnPhone(PluginManager.SKU_NO_ADS, (PluginManager.SKU_GOLD_01, eAppStoreOutcome.Purchased));
+        Start(PlatformType.IOS);
+        Assert.Equal(GOLD, game.gold);
+        Assert.False(game.noAds);
+        Restore();
+        Assert.Equal(new[] { eCallBackType.Success }, restoreAnswers);
+        Assert.True(Saved().noAds);
+        Assert.Equal(0, Unfinished(PluginManager.SKU_NO_ADS));
     }
 
     [Fact]
