@@ -20,7 +20,7 @@ public partial class PluginManager
         {
             ["network"] = m_isAlreadyShowAdMobBanner ? "AdMob" : m_isAlreadyShowVidnetBanner ? "Vidnet" : null,
             ["showing"] = BannerLayer.shown.Count > 0,
-            ["sizeClass"] = m_bottomADType.ToString(),
+            ["size"] = BannerLayer.shown.Count > 0 ? BannerLayer.shown[^1].size.ToString() : null,
         };
         var owned = new JsonArray();
         foreach (var p in m_alreadyPurchaseList)

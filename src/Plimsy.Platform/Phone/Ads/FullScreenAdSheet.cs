@@ -33,6 +33,7 @@ public static class FullScreenAdSheet
             lines = new[] { network, unit, format == eAdFormat.Rewarded ? "Watch to the end for the reward" : "Full-screen advert" },
             buttons = buttons,
             countdownSeconds = seconds,
+            fullScreen = true,
             defaultAnswer = CLOSE,
             scenarioAnswer = scenarioEnd switch
             {
