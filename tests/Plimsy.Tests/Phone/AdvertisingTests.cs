@@ -164,6 +164,19 @@ public sealed class AdvertisingTests : StoreFixture
     }
 
     [Fact]
+    public void A_start_that_finds_remove_ads_set_by_applied_cloud_data_takes_the_banner_away()
+    {
+        Start(PlatformType.Android);
+        plugin.ShowBannerAds();
+        Step(10);
+        Assert.Single(Banners);
+        game.SetNoAds(true);
+        plugin.Init();
+        Assert.Empty(Banners);
+        Assert.False(plugin.isAlreadyShowVidnetBanner);
+    }
+
+    [Fact]
     public void The_report_shows_the_banner_the_last_full_screen_ad_and_the_owned_products()
     {
         Start(PlatformType.Android, "{\"vidnet\": {\"videoEnd\": \"closedEarly\"}, \"billing\": {\"purchase\": \"buy\"}}");
