@@ -113,7 +113,10 @@ public abstract class StoreFixture : RunFixture
 
     public override void Dispose()
     {
+        // the managers are process-wide: later tests must find them signed out and without popups
         PhoneServices.Uninstall();
+        PluginManager.ResetForTests();
+        PopupManager.Instance.Clear();
         base.Dispose();
         try { Directory.Delete(m_phoneDir, true); }
         catch (IOException) { }
