@@ -16,6 +16,8 @@ static class Program
         try
         {
             if (args.Length == 2 && args[0] == "--child") return SaveLoop.Run(args[1]);
+            if (args.Length == 4 && args[0] == "--purchase-child") return PurchaseLoop.Run(args[1], args[2] == "ios" ? Plimsy.Engine.PlatformType.IOS : Plimsy.Engine.PlatformType.Android, int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+            if (args.Length > 0 && args[0] == "--purchases") return PurchaseKillLoop.Run(args[1..]);
             var options = StressOptions.Parse(args);
             if (options == null)
             {

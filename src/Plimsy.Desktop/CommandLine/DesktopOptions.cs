@@ -29,7 +29,7 @@ public sealed class DesktopOptions
     public bool version { get; set; }
     /// <summary>Keep running frames while the window is unfocused or minimised.</summary>
     public bool noSuspend { get; set; }
-    /// <summary>The simulated phone's scenario: a JSON file or a preset's name (null: every service works).</summary>
+    /// <summary>The simulated phone's scenario: a JSON file or a preset's name (null: the "ok" preset).</summary>
     public string? services { get; set; }
     /// <summary>The simulated phone's account folder (null: "phone" in the data folder).</summary>
     public string? phoneDir { get; set; }

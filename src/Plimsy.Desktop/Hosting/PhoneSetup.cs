@@ -7,15 +7,15 @@ namespace Plimsy.Desktop;
 static class PhoneSetup
 {
     public const string DEFAULT_PHONE_FOLDER = "phone";
+    /// <summary>Without --services the phone is one where every service works and the player signed in before.</summary>
+    public const string DEFAULT_PRESET = "ok";
 
     /// <summary>Throws <see cref="ScenarioException"/> for a scenario that cannot be used.</summary>
     public static void Install(DesktopOptions o)
     {
         PhoneServices.Uninstall();
         if (o.platform == PlatformType.Other) return;
-        var scenario = o.services == null
-            ? ScenarioSource.Empty()
-            : ScenarioSource.Load(o.services, Path.Combine(DesktopHost.assetsFolder, ScenarioSource.PRESET_FOLDER));
+        var scenario = ScenarioSource.Load(o.services ?? DEFAULT_PRESET, Path.Combine(DesktopHost.assetsFolder, ScenarioSource.PRESET_FOLDER));
         string folder = o.phoneDir != null ? Path.GetFullPath(o.phoneDir) : Path.Combine(Application.persistentDataPath, DEFAULT_PHONE_FOLDER);
         new PhoneServices(o.platform, scenario, folder, PhoneClock.ForGame(o.clock)).Install();
     }

@@ -30,6 +30,7 @@ public static class GameReport
         AddScreen(report);
         if (Plimsy.Platform.Phone.PhoneServices.current is { } phone) report["phone"] = phone.BuildReport();
         else if (PlayRecords.isKept) report["records"] = PlayRecords.Instance.BuildReport();
+        if (report["phone"] is JsonObject phoneReport) PluginManager.Instance.WriteStoreReport(phoneReport);
         return report;
     }
 

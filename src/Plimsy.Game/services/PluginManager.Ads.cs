@@ -1,12 +1,13 @@
 using Plimsy.Engine;
+using Plimsy.Platform.Phone;
 
 namespace Plimsy.Game;
 
 /// <summary>
-/// Banner and full-screen adverts over two networks. Off the phones neither network exists: every
-/// full-screen attempt fails, so the retry rules still count and the caller is not answered.
+/// Banner and full-screen adverts over two networks. Off the phones neither network exists: no banner
+/// shows, every full-screen attempt fails, so the retry rules still count and the caller is not answered.
 /// </summary>
-public partial class PluginManager
+public partial class PluginManager : IVidnetListener
 {
     const string VIDNET_ANDROID = "3148902";
     const string VIDNET_IOS = "3148903";
@@ -19,14 +20,18 @@ public partial class PluginManager
     const string ADMOB_IOS_BANNER_AD = "ca-app-pub-3940256099942544/2934735716";
     const string ADMOB_IOS_POPUP_AD = "ca-app-pub-3940256099942544/4411468910";
     const string ADMOB_IOS_VIDEO_AD = "ca-app-pub-3940256099942544/1712485313";
+    const string VIDNET_BANNER = "banner";
+    const string VIDNET_VIDEO = "video";
 
     eBottomADType m_bottomADType = eBottomADType.None;
     OnFinishedShowVideoAdsCallback? m_onFinishedShowVideoAdsCallback;
+    bool m_isAlreadyShowVidnetBanner;
     int m_checkADCount = 1;
     int m_checkADFailCount;
 
     public int checkADCount => m_checkADCount;
     public int checkADFailCount => m_checkADFailCount;
+    public bool isAlreadyShowVidnetBanner => m_isAlreadyShowVidnetBanner;
 
     public eBottomADType bottomADType
     {
@@ -41,16 +46,69 @@ public partial class PluginManager
 
     void InitAD()
     {
-        if (GameManager.Instance.noAds) return;
+        if (GameManager.Instance.noAds)
+        {
+            // the flag can come back with applied cloud data while a banner from before is still up
+            if (m_isAlreadyShowAdMobBanner || m_isAlreadyShowVidnetBanner) CloseBanner();
+            return;
+        }
+        InitVidnet();
+        vidnet?.AddListener(this);
+        InitAdMob();
     }
 
-    /// <summary>No network serves a banner off the phones.</summary>
+    void InitVidnet()
+    {
+        var sdk = vidnet;
+        if (sdk == null || !sdk.isSupported || sdk.isInitialized) return;
+        string? gameId = isIOS ? VIDNET_IOS : isAndroid ? VIDNET_ANDROID : null;
+        if (gameId == null) return;
+        sdk.Initialize(gameId, false);
+        sdk.InitializeMonetization(gameId, false);
+    }
+
     public void ShowBannerAds()
     {
         if (GameManager.Instance.noAds) return;
+        if (m_isAlreadyShowVidnetBanner && m_isAlreadyShowAdMobBanner) return;
+        if (m_checkADCount > 4)
+        {
+            if (m_isAlreadyShowAdMobBanner || ShowAdMobBanner() || m_isAlreadyShowVidnetBanner) return;
+            ShowVidnetBanner();
+        }
+        else
+        {
+            if (m_isAlreadyShowVidnetBanner || ShowVidnetBanner() || m_isAlreadyShowAdMobBanner) return;
+            ShowAdMobBanner();
+        }
     }
 
-    public void CloseBanner() { }
+    bool ShowVidnetBanner()
+    {
+        var sdk = vidnet;
+        if (sdk == null || !sdk.isInitialized)
+        {
+            InitVidnet();
+            return false;
+        }
+        if (!sdk.IsReady(VIDNET_BANNER) || !sdk.isBannerLoaded) return false;
+        sdk.SetBannerPosition(eVidnetBannerPosition.BottomCenter);
+        sdk.ShowBanner(VIDNET_BANNER);
+        m_isAlreadyShowVidnetBanner = true;
+        return true;
+    }
+
+    public void CloseBanner()
+    {
+        CloseAdMobBanner();
+        CloseVidnetBanner();
+    }
+
+    void CloseVidnetBanner()
+    {
+        vidnet?.HideBanner(false);
+        m_isAlreadyShowVidnetBanner = false;
+    }
 
     public void ShowVideoAds(OnFinishedShowVideoAdsCallback? callback)
     {
@@ -88,12 +146,34 @@ public partial class PluginManager
         }
     }
 
-    /// <summary>Neither network has an advert ready off the phones.</summary>
-    static bool ShowVidnetVideo() => false;
+    bool ShowVidnetVideo()
+    {
+        var sdk = vidnet;
+        if (sdk == null || !sdk.isInitialized)
+        {
+            InitVidnet();
+            return false;
+        }
+        if (!sdk.IsReady(VIDNET_VIDEO)) return false;
+        sdk.Show(VIDNET_VIDEO);
+        return true;
+    }
 
-    public bool ShowAdMobPopupVideo() => false;
+    public virtual void OnVidnetReady(string placementId) { }
 
-    public bool ShowAdMobRewardVideo() => false;
+    public virtual void OnVidnetDidError(string message) { }
+
+    public virtual void OnVidnetDidStart(string placementId) { }
+
+    public virtual void OnVidnetDidFinish(string placementId, eVidnetShowResult showResult)
+    {
+        switch (showResult)
+        {
+            case eVidnetShowResult.Failed: AnswerVideoAds(eCallBackType.ConnectFail); break;
+            case eVidnetShowResult.Skipped: AnswerVideoAds(eCallBackType.AdsSkipped); break;
+            case eVidnetShowResult.Finished: AnswerVideoAds(eCallBackType.Success); break;
+        }
+    }
 
     void AnswerVideoAds(eCallBackType type) =>
         Answer(ref m_onFinishedShowVideoAdsCallback, cb => cb(type), "PluginManagerAD:: OnFinishedShowVideoAds");

@@ -2,7 +2,11 @@ using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>Store purchases. Off the phones there is no store: the billing connection is up at once and a purchase is granted at once.</summary>
+/// <summary>
+/// Store purchases: buying, restoring and granting. Off the phones there is no store: the billing
+/// connection is up at once and a purchase is granted at once. Every grant is saved before anyone is told,
+/// so an answer of Success always means the product is on the disk.
+/// </summary>
 public partial class PluginManager
 {
     public const string SKU_NO_ADS = "plimsy_no_ads";
@@ -12,16 +16,18 @@ public partial class PluginManager
     bool m_checkPurchase;
     InAppPurchaseResultCallback? m_inAppPurchaseResultCallback;
     PurchaseRestoreCallback? m_purchaseRestoreCallback;
+    readonly PurchaseLedger m_ledger = new();
 
     public bool checkInAppPurchaseConnect => m_checkInAppPurchaseConnect;
-
-    void InitInAppPurchase() { }
+    public bool checkPurchase => m_checkPurchase;
 
     void ConnectInAppPurchase()
     {
         if (!GameManager.Instance.CheckNetwork(false)) return;
         m_checkInAppPurchaseConnect = false;
-        if (!isPhone) m_checkInAppPurchaseConnect = true;
+        if (isAndroid) ConnectBillingClient();
+        else if (isIOS) ConnectStoreKit();
+        else m_checkInAppPurchaseConnect = true;
     }
 
     public void InAppPurchase(string SKU, InAppPurchaseResultCallback? callback)
@@ -35,7 +41,9 @@ public partial class PluginManager
             AnswerPurchase(eCallBackType.ConnectFail);
             return;
         }
-        if (!isPhone) OnProcessingPurchasedProduct(SKU);
+        if (isAndroid) InAppPurchaseAOS(SKU);
+        else if (isIOS) InAppPurchaseIOS(SKU);
+        else OnProcessingPurchasedProduct(SKU);
     }
 
     public void PurchaseRestore(PurchaseRestoreCallback? callback)
@@ -48,32 +56,71 @@ public partial class PluginManager
             AnswerRestore(eCallBackType.ConnectFail);
             return;
         }
+        if (isIOS)
+        {
+            // answered when StoreKit says the restore has ended, so a failed one is not reported as done
+            RestoreIOS();
+            return;
+        }
+        if (isAndroid) RestoreAOS();
         AnswerRestore(eCallBackType.Success);
     }
 
-    /// <summary>Grants one product; while a grant is marked, further grants are ignored.</summary>
-    void OnProcessingPurchasedProduct(string SKU)
+    /// <summary>
+    /// Grants one product; false when it was ignored because a grant is already marked. A gold grant on
+    /// Android goes through the store's consumption and is answered from there.
+    /// </summary>
+    bool OnProcessingPurchasedProduct(string SKU)
     {
-        if (m_checkPurchase) return;
+        if (m_checkPurchase) return false;
         m_checkPurchase = true;
         var data = GameManager.Instance.GetShopItemData(SKU);
         if (data == null)
         {
             AnswerPurchase(eCallBackType.PurchaseCancel);
-            return;
+            return true;
         }
         switch (data.ShopType)
         {
             case eShopType.Gold:
-                GameManager.Instance.AddGold(data.changeMoney);
-                AnswerPurchase(eCallBackType.Success);
+                if (isAndroid) ConsumeOwnedGold(SKU);
+                else CreditGold(data.changeMoney, m_grantingTransactionId);
                 break;
             case eShopType.NoAds:
-                GameManager.Instance.SetNoAds(true);
-                MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.Refresh, "");
-                AnswerPurchase(eCallBackType.Success);
+                GrantNoAds();
                 break;
         }
+        return true;
+    }
+
+    /// <summary>Adds the gold of one store id once: an id already credited (a redelivery) adds nothing again.</summary>
+    void CreditGold(int amount, string? storeId)
+    {
+        if (storeId == null || !m_ledger.IsCredited(storeId))
+        {
+            GameManager.Instance.AddGold(amount);
+            if (storeId != null) m_ledger.AddCredited(storeId);
+            SaveGrant();
+        }
+        AnswerPurchase(eCallBackType.Success);
+    }
+
+    void GrantNoAds()
+    {
+        GameManager.Instance.SetNoAds(true);
+        SaveGrant();
+        MessageManager.Instance.SendMessage(eMessageReceiver.GameMain, eMessageType.Refresh, "");
+        // also a grant nobody waits for (the store's setup listing) takes a banner on screen away
+        if (m_isAlreadyShowAdMobBanner || m_isAlreadyShowVidnetBanner) CloseBanner();
+        if (isAndroid) AcknowledgeOwned(SKU_NO_ADS);
+        AnswerPurchase(eCallBackType.Success);
+    }
+
+    /// <summary>Puts a grant on the disk, with the ledger, before anyone hears of it.</summary>
+    void SaveGrant()
+    {
+        m_ledger.Write();
+        if (!GameManager.Instance.SaveData()) Log.Warning("PluginManagerInAppPurchase:: SaveGrant - save failed.");
     }
 
     void AnswerPurchase(eCallBackType type) =>

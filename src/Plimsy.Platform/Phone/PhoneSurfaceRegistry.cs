@@ -18,8 +18,12 @@ static class PhoneSurfaceRegistry
         yield return new SimulatedPermissions(phone);
         yield return new SimulatedPrivacy(phone);
         // ads
+        yield return new SimulatedAdMob(phone);
+        yield return new SimulatedVidnet(phone);
         // billing
+        yield return new SimulatedPlayBilling(phone);
         // StoreKit
+        yield return new SimulatedStoreKit(phone);
         // achievements and leaderboards
         yield return new SimulatedAchievements(phone);
         // cloud: saved games, key-value store

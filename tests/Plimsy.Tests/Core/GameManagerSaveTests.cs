@@ -334,6 +334,7 @@ public class GameManagerSaveTests : GameManagerFixture
         Assert.False(game.CheckNewData());
         network.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Application.platform = PlatformType.Android; // the simulated service starts signed out
+        PluginManager.ResetForTests();
         Assert.False(game.CheckNewData());
     }
 

@@ -40,6 +40,19 @@ public class ScenarioCommandLineTests
     }
 
     [Fact]
+    public void Without_a_scenario_the_android_player_is_signed_in_and_buys_remove_ads_from_the_menu()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "600", "--platform", "android", "--country", "US",
+            "--input", "10:back;40:click:btnPurchaseNoAds;60:click:btnConfirm", "--data-dir", data.path, "--report", data.File("r.json") });
+        Assert.Equal(0, run.exitCode);
+        var report = JsonNode.Parse(File.ReadAllText(data.File("r.json")))!;
+        Assert.True((bool?)report["noAds"]);
+        Assert.True((bool?)report["phone"]!["signedIn"]);
+        Assert.DoesNotContain(report["phone"]!["sheets"]!.AsArray(), s => (string?)s!["name"] == "accountChooser");
+    }
+
+    [Fact]
     public void A_new_player_on_android_walks_the_first_start_headless_and_ends_signed_in()
     {
         using var data = new PlimsyProcess.TempFolder();

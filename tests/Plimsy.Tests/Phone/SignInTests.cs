@@ -25,10 +25,11 @@ public sealed class SignInTests : PluginPhoneFixture
         Phone(PlatformType.Android, "{\"gameServices\": {\"lastAccount\": \"ann@example.com\"}}");
         plugin.Init();
         Frame(5);
-        int calls = phone.calls.calls.Count;
+        // billing and the ad networks are started again by every Init; the sign-in and its steps are not
+        int calls = phone.calls.Of("gameServices").Count;
         plugin.Init();
         Frame(5);
-        Assert.Equal(calls, phone.calls.calls.Count);
+        Assert.Equal(calls, phone.calls.Of("gameServices").Count);
         Assert.Equal(1, phone.calls.Count("gameServices", "LoadCurrentPlayer"));
     }
 

@@ -9,6 +9,7 @@ public sealed class PluginManagerTests : RunFixture
     public PluginManagerTests()
     {
         PluginManager.ResetForTests();
+        PopupManager.Instance.Clear();
         game.SetCheckGDPR(true);
         game.AddShopItemData(new ShopItemData(1, eShopType.NoAds, PluginManager.SKU_NO_ADS, "$0.99", 0));
         game.AddShopItemData(new ShopItemData(2, eShopType.Gold, PluginManager.SKU_GOLD_01, "$0.99", 100));

@@ -115,6 +115,7 @@ public sealed class SheetLayer : Behaviour
 
         int bodyHeight = Math.Max(1, request.lines.Count) * LINE_HEIGHT + 20;
         int height = 60 + 70 + bodyHeight + (request.countdownSeconds > 0 ? LINE_HEIGHT : 0) + request.buttons.Count * (BUTTON_HEIGHT + 16) + 40;
+        if (request.fullScreen) height = Math.Max(height, (int)Screen.visibleHeightUnits - 48);
         float bottom = -Screen.visibleHeightUnits / 2f + 24f;
         float top = bottom + height;
         float centre = bottom + height / 2f;

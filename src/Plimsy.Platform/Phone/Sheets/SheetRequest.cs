@@ -17,6 +17,8 @@ public sealed class SheetRequest
     public string? scenarioAnswer { get; init; }
     /// <summary>Seconds counted down on the sheet before its delayed buttons appear (0: none).</summary>
     public double countdownSeconds { get; init; }
+    /// <summary>The sheet covers the whole screen (a full-screen advert) rather than sitting at its bottom.</summary>
+    public bool fullScreen { get; init; }
     /// <summary>Runs on the main thread with the answer, once, as the sheet closes.</summary>
     public Action<string>? onResult { get; init; }
 }

@@ -1,0 +1,76 @@
+using Plimsy.Platform.Phone;
+
+namespace Plimsy.Game;
+
+/// <summary>
+/// The StoreKit side of the purchases: the manager is the payment transaction observer. A transaction is
+/// finished only after its grant is saved; one left unfinished comes back at the next start, and the
+/// ledger keeps its gold from counting twice.
+/// </summary>
+public partial class PluginManager : IStoreKitObserver
+{
+    string? m_grantingTransactionId;
+
+    void InitInAppPurchase()
+    {
+        if (isIOS) storeKit?.AddTransactionObserver(this);
+    }
+
+    void ConnectStoreKit()
+    {
+        var store = storeKit;
+        if (store == null || !store.canMakePayments) return;
+        store.InitStore(new[] { SKU_NO_ADS }, OnFinishedConnectInAppPurchase);
+    }
+
+    void OnFinishedConnectInAppPurchase(bool success) => m_checkInAppPurchaseConnect = success;
+
+    void InAppPurchaseIOS(string SKU)
+    {
+        var store = storeKit;
+        if (store != null && store.canMakePayments) store.AddPayment(SKU);
+        else AnswerPurchase(eCallBackType.ChildProtectionFail);
+    }
+
+    /// <summary>
+    /// The restored transactions must be granted even after an earlier grant of this process marked the flag,
+    /// as the Android restore clears it before each of its grants.
+    /// </summary>
+    void RestoreIOS()
+    {
+        m_checkPurchase = false;
+        storeKit?.RestoreCompletedTransactions();
+    }
+
+    public virtual void OnTransactionUpdated(SKTransaction transaction)
+    {
+        switch (transaction.transactionState)
+        {
+            case eSKTransactionState.Purchased:
+            case eSKTransactionState.Restored:
+                m_grantingTransactionId = transaction.transactionIdentifier;
+                bool granted = OnProcessingPurchasedProduct(transaction.productIdentifier);
+                m_grantingTransactionId = null;
+                // an ignored transaction stays in the queue and comes back at a later start
+                if (granted) UnlockProducts(transaction);
+                break;
+            case eSKTransactionState.Failed:
+                UnlockProducts(transaction);
+                AnswerPurchase(eCallBackType.PurchaseCancel);
+                break;
+        }
+    }
+
+    public virtual void OnTransactionRemoved(SKTransaction transaction) { }
+
+    public virtual bool OnShouldAddStorePayment(string productIdentifier) => true;
+
+    public virtual void OnRestoreTransactionsComplete(bool success) =>
+        AnswerRestore(success ? eCallBackType.Success : eCallBackType.RestoreFail);
+
+    void UnlockProducts(SKTransaction transaction)
+    {
+        storeKit?.FinishTransaction(transaction);
+        m_ledger.RemoveCredited(transaction.transactionIdentifier);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Plimsy.Platform.Phone;
+
+/// <summary>
+/// The store's purchase confirmation: the product, its price and the account's choices. "buy" pays now,
+/// "payLater" leaves the purchase pending (paid, or not, later), "cancel" leaves without buying.
+/// </summary>
+public static class PurchaseSheet
+{
+    public const string BUY = "sheetBuy";
+    public const string PAY_LATER = "sheetPayLater";
+    public const string CANCEL = "sheetCancel";
+
+    public static SheetRequest Build(string storeName, StoreProduct product, string? scenarioAnswer, bool offerPayLater, Action<string> onResult)
+    {
+        var buttons = new List<SheetButton> { new(BUY, "Buy " + product.price) };
+        if (offerPayLater) buttons.Add(new SheetButton(PAY_LATER, "Pay later"));
+        buttons.Add(new SheetButton(CANCEL, "Cancel"));
+        return new SheetRequest
+        {
+            name = "purchase",
+            title = storeName,
+            lines = new[] { product.title, product.price, product.consumable ? "Can be bought again" : "One-time purchase" },
+            buttons = buttons,
+            defaultAnswer = CANCEL,
+            scenarioAnswer = scenarioAnswer,
+            onResult = onResult,
+        };
+    }
+}
