@@ -84,6 +84,22 @@ public sealed class PhoneStringsTests : PhoneFixture
     }
 
     [Theory]
+    [InlineData("German", "Für $1.99 kaufen", "Später bezahlen", "Einmaliger Kauf", "Anzeige mit Prämie", "Schließen (ohne Belohnung)")]
+    [InlineData("Japanese", "$1.99 で購入", "後で支払う", "1 回限りの購入", "リワード広告", "閉じる（報酬なし）")]
+    public void The_store_and_ad_sheets_speak_the_phone_language(string language, string buy, string later, string kind, string adTitle, string skip)
+    {
+        Resources.SetRoot(AssetFolder.Path);
+        Application.systemLanguage = language;
+        var strings = PhoneStrings.FromAssets();
+        var purchase = PurchaseSheet.Build(strings, "Google Play", StoreCatalog.Find(StoreCatalog.NO_ADS)!, null, true, _ => { });
+        Assert.Equal(new[] { buy, later }, purchase.buttons.Take(2).Select(b => b.caption));
+        Assert.Equal(kind, purchase.lines[^1]);
+        var ad = FullScreenAdSheet.Build(strings, "network", eAdFormat.Rewarded, "unit", 5, null, _ => { });
+        Assert.Equal(adTitle, ad.title);
+        Assert.Equal(skip, ad.buttons[0].caption);
+    }
+
+    [Theory]
     [InlineData("Korean", "Plimsy에서 다음을 사용하도록 허용:", "허용", "저장소의 콘텐츠 읽기")]
     [InlineData("Japanese", "Plimsy に次の使用を許可:", "許可", "ストレージのコンテンツの読み取り")]
     [InlineData("Russian", "Разрешить Plimsy использовать:", "Разрешить", "чтение данных хранилища")]

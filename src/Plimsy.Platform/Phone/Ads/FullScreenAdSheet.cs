@@ -14,23 +14,23 @@ public static class FullScreenAdSheet
     public const string SKIP = "sheetAdSkip";
 
     /// <summary>The sheet for one ad; <paramref name="scenarioEnd"/> fixes how it ends, null leaves it to the player.</summary>
-    public static SheetRequest Build(string network, eAdFormat format, string unit, double seconds, eAdSheetEnd? scenarioEnd, Action<eAdSheetEnd> onEnd)
+    public static SheetRequest Build(PhoneStrings strings, string network, eAdFormat format, string unit, double seconds, eAdSheetEnd? scenarioEnd, Action<eAdSheetEnd> onEnd)
     {
         bool skippable = format != eAdFormat.Interstitial;
         var buttons = new List<SheetButton>();
-        if (skippable) buttons.Add(new SheetButton(SKIP, format == eAdFormat.Rewarded ? "Close (no reward)" : "Skip"));
-        buttons.Add(new SheetButton(CLOSE, "Close", delayed: true));
-        string title = format switch
+        if (skippable) buttons.Add(new SheetButton(SKIP, strings.Get(format == eAdFormat.Rewarded ? "AdCloseNoReward" : "AdSkip")));
+        buttons.Add(new SheetButton(CLOSE, strings.Get("Close"), delayed: true));
+        string title = strings.Get(format switch
         {
-            eAdFormat.Rewarded => "Rewarded ad",
-            eAdFormat.Video => "Video ad",
-            _ => "Interstitial ad",
-        };
+            eAdFormat.Rewarded => "AdRewarded",
+            eAdFormat.Video => "AdVideo",
+            _ => "AdInterstitial",
+        });
         return new SheetRequest
         {
             name = format switch { eAdFormat.Rewarded => "rewardedAd", eAdFormat.Video => "videoAd", _ => "interstitialAd" },
             title = title,
-            lines = new[] { network, unit, format == eAdFormat.Rewarded ? "Watch to the end for the reward" : "Full-screen advert" },
+            lines = new[] { network, unit, strings.Get(format == eAdFormat.Rewarded ? "AdRewardedText" : "AdFullScreenText") },
             buttons = buttons,
             countdownSeconds = seconds,
             fullScreen = true,

@@ -170,7 +170,7 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
             var end = FullScreenAdSheet.ReadEnd((rewarded ? sdk.m_rewardedEnd : sdk.m_interstitialEnd).Next());
             sdk.m_lastFullScreen = NETWORK + " " + kind.ToLowerInvariant();
             sdk.m_lastOutcome = "showing";
-            sdk.phone.sheets.Show(FullScreenAdSheet.Build(NETWORK, format, unit, seconds, end, Ended));
+            sdk.phone.sheets.Show(FullScreenAdSheet.Build(sdk.phone.strings, NETWORK, format, unit, seconds, end, Ended));
             sdk.Later(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
         }
 

@@ -88,7 +88,7 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
         }
         m_lastOutcome = "showing";
         Later(() => Tell(l => l.OnVidnetDidStart(placementId)));
-        phone.sheets.Show(FullScreenAdSheet.Build(NETWORK, eAdFormat.Video, placementId + " · game " + m_gameId, m_videoSeconds,
+        phone.sheets.Show(FullScreenAdSheet.Build(phone.strings, NETWORK, eAdFormat.Video, placementId + " · game " + m_gameId, m_videoSeconds,
             FullScreenAdSheet.ReadEnd(end), e => Finish(placementId, e == eAdSheetEnd.Watched ? eVidnetShowResult.Finished : eVidnetShowResult.Skipped)));
     }
 

@@ -10,16 +10,16 @@ public static class PurchaseSheet
     public const string PAY_LATER = "sheetPayLater";
     public const string CANCEL = "sheetCancel";
 
-    public static SheetRequest Build(string storeName, StoreProduct product, string? scenarioAnswer, bool offerPayLater, Action<string> onResult)
+    public static SheetRequest Build(PhoneStrings strings, string storeName, StoreProduct product, string? scenarioAnswer, bool offerPayLater, Action<string> onResult)
     {
-        var buttons = new List<SheetButton> { new(BUY, "Buy " + product.price) };
-        if (offerPayLater) buttons.Add(new SheetButton(PAY_LATER, "Pay later"));
-        buttons.Add(new SheetButton(CANCEL, "Cancel"));
+        var buttons = new List<SheetButton> { new(BUY, strings.Format("PurchaseBuy", product.price)) };
+        if (offerPayLater) buttons.Add(new SheetButton(PAY_LATER, strings.Get("PurchasePayLater")));
+        buttons.Add(new SheetButton(CANCEL, strings.Get("Cancel")));
         return new SheetRequest
         {
             name = "purchase",
             title = storeName,
-            lines = new[] { product.title, product.price, product.consumable ? "Can be bought again" : "One-time purchase" },
+            lines = new[] { product.title, product.price, strings.Get(product.consumable ? "PurchaseConsumable" : "PurchaseOneTime") },
             buttons = buttons,
             defaultAnswer = CANCEL,
             scenarioAnswer = scenarioAnswer,

@@ -158,7 +158,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
                 "cancel" => PurchaseSheet.CANCEL,
                 _ => null,
             };
-            billing.phone.sheets.Show(PurchaseSheet.Build("Google Play", product, sheetAnswer, true,
+            billing.phone.sheets.Show(PurchaseSheet.Build(billing.phone.strings, "Google Play", product, sheetAnswer, true,
                 answer => Finish(product, answer, planned)));
             return BillingResult.Of(eBillingResponse.OK);
         }

@@ -106,7 +106,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
             "cancel" => PurchaseSheet.CANCEL,
             _ => null,
         };
-        phone.sheets.Show(PurchaseSheet.Build("App Store", product, sheetAnswer, true, answer => Complete(productIdentifier, answer switch
+        phone.sheets.Show(PurchaseSheet.Build(phone.strings, "App Store", product, sheetAnswer, true, answer => Complete(productIdentifier, answer switch
         {
             PurchaseSheet.BUY => eAppStoreOutcome.Purchased,
             PurchaseSheet.PAY_LATER => planned == "askToBuyDeclined" ? eAppStoreOutcome.DeferredThenFailed : eAppStoreOutcome.DeferredThenPurchased,
