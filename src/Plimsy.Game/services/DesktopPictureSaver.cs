@@ -22,13 +22,21 @@ public sealed class DesktopPictureSaver
         m_clock = clock;
     }
 
-    /// <summary>The file the picture is in now, or null (with a warning) when it could not be written.</summary>
-    public string? Save(Texture texture)
+    /// <summary>
+    /// The file the picture is in now, or null (with a warning) when it could not be written;
+    /// <paramref name="folder"/> is where it went or should have gone, for the player to look at.
+    /// </summary>
+    public string? Save(Texture texture, out string folder)
     {
-        if (ReferenceEquals(texture, m_lastTexture) && m_lastPath != null && File.Exists(m_lastPath)) return m_lastPath;
+        folder = "";
+        if (ReferenceEquals(texture, m_lastTexture) && m_lastPath != null && File.Exists(m_lastPath))
+        {
+            folder = Path.GetDirectoryName(m_lastPath) ?? "";
+            return m_lastPath;
+        }
         try
         {
-            string folder = Path.Combine(m_folder(), SUB_FOLDER);
+            folder = Path.Combine(m_folder(), SUB_FOLDER);
             Directory.CreateDirectory(folder);
             string path = FreeName(folder, m_clock.GetLocalNow().DateTime);
             byte[] png = PngFile.Encode(texture.width, texture.height, texture.rgba);
