@@ -29,6 +29,7 @@ public sealed class DesktopPictureSaver
     public string? Save(Texture texture, out string folder)
     {
         folder = "";
+        string? temp = null;
         if (ReferenceEquals(texture, m_lastTexture) && m_lastPath != null && File.Exists(m_lastPath))
         {
             folder = Path.GetDirectoryName(m_lastPath) ?? "";
@@ -41,7 +42,7 @@ public sealed class DesktopPictureSaver
             string path = FreeName(folder, m_clock.GetLocalNow().DateTime);
             byte[] png = PngFile.Encode(texture.width, texture.height, texture.rgba);
             // a new name each time: the file is created, never replaced, and only shown once complete
-            string temp = path + ".part";
+            temp = path + ".part";
             File.WriteAllBytes(temp, png);
             File.Move(temp, path, false);
             m_lastTexture = texture;
@@ -51,15 +52,25 @@ public sealed class DesktopPictureSaver
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning("PluginManagerShare:: SaveScreenShot - write failed. " + e.Message);
+            DeletePart(temp);
             return null;
         }
+    }
+
+    /// <summary>A half-written picture (a full disk, say) is not left among the player's pictures.</summary>
+    static void DeletePart(string? temp)
+    {
+        if (temp == null) return;
+        try { File.Delete(temp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static string FreeName(string folder, DateTime now)
     {
         string stem = "Plimsy_" + now.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
-        for (int n = 2; File.Exists(path) || File.Exists(path + ".part"); n++)
+        // any entry in the way counts, a folder too: the picture must never land on it
+        for (int n = 2; Path.Exists(path) || Path.Exists(path + ".part"); n++)
             path = Path.Combine(folder, stem + "_" + n.ToString(CultureInfo.InvariantCulture) + ".png");
         return path;
     }

@@ -68,6 +68,18 @@ public sealed class DesktopShareTests : PopupFixture
     }
 
     [Fact]
+    public void A_folder_under_the_pictures_name_is_passed_over_and_no_part_file_is_left()
+    {
+        string shots = Path.Combine(m_pictures, "Plimsy");
+        Directory.CreateDirectory(Path.Combine(shots, "Plimsy_20260517_093005.png"));
+
+        PluginManager.Instance.SNSShareFaceBook(Picture(4));
+
+        Assert.Equal(new[] { "Plimsy_20260517_093005_2.png" }, Saved());
+        Assert.Empty(Directory.GetFiles(shots, "*.part"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_says_the_picture_was_not_saved_and_names_the_folder()
     {
         Directory.CreateDirectory(m_pictures);
