@@ -112,15 +112,20 @@ public partial class GameManager
         m_bestCount = reader.GetInt(KEY_BEST_COUNT);
     }
 
-    public string BuildServerSaveJson() => new SaveJsonWriter()
-        .Add(KEY_NO_ADS, m_noAds)
-        .Add(KEY_GOLD, m_gold)
-        .Add(KEY_BEST_SCORE, m_bestScore)
-        .Add(KEY_BEST_COUNT, m_bestCount)
+    public string BuildServerSaveJson() => BuildServerSaveJson(localRecords);
+
+    static string BuildServerSaveJson(SaveRecords records) => new SaveJsonWriter()
+        .Add(KEY_NO_ADS, records.noAds)
+        .Add(KEY_GOLD, records.gold)
+        .Add(KEY_BEST_SCORE, records.bestScore)
+        .Add(KEY_BEST_COUNT, records.bestCount)
         .ToString();
 
     /// <summary>The cloud payload: the records, enciphered.</summary>
-    public string GetSaveData() => new DESEncryption().Encrypt(BuildServerSaveJson(), savePassword);
+    public string GetSaveData() => GetSaveData(localRecords);
+
+    /// <summary>The cloud payload of the given records, enciphered.</summary>
+    public string GetSaveData(SaveRecords records) => new DESEncryption().Encrypt(BuildServerSaveJson(records), savePassword);
 
     /// <summary>The deciphered text, or "" when it does not decipher.</summary>
     public string GetDesData(string data)

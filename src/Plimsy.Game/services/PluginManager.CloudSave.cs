@@ -7,8 +7,9 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// Cloud save and load: one saved game on Android, one key-value string on iOS, both holding the enciphered
-/// records. A cloud copy with a higher record is never overwritten: the save is dropped and the copy is
-/// offered to the player instead. Off the phones the checks run and nobody is answered.
+/// records. A save never writes a lower record over a higher one: where the cloud holds records this device
+/// lacks, they are kept beside this device's, and where it holds all of them and more, the save is dropped and
+/// the copy is offered to the player instead. Off the phones the checks run and nobody is answered.
 /// </summary>
 public partial class PluginManager
 {
@@ -129,13 +130,13 @@ public partial class PluginManager
             AnswerSave(eCallBackType.ConnectFail);
             return;
         }
+        // the records the last load saw, and what the store holds now: another device may have written since
         var game = GameManager.Instance;
-        if (new SaveRecords(false, game.serverGold, game.serverBestScore, game.serverBestCount).HasAnyAbove(game.localRecords))
-        {
-            RefuseSaveAndOfferCloudData(store.GetString(CLOUD_SAVE_NAME), isShowAlertPopup);
-            return;
-        }
-        store.SetString(CLOUD_SAVE_NAME, game.GetSaveData());
+        string? held = store.GetString(CLOUD_SAVE_NAME);
+        var cloud = new SaveRecords(false, game.serverGold, game.serverBestScore, game.serverBestCount);
+        if (game.TryReadServerData(held, out var stored)) cloud = cloud.Max(stored);
+        if (!TryRecordsToSave(cloud, held, isShowAlertPopup, out var records)) return;
+        store.SetString(CLOUD_SAVE_NAME, game.GetSaveData(records));
         AnswerSave(eCallBackType.Success);
     }
 
@@ -158,12 +159,9 @@ public partial class PluginManager
         // failed, the player declined it): read it before writing, and never write lower records over it
         var game = GameManager.Instance;
         string held = Convert.ToBase64String(savedGames.ReadAll(result.savedGame));
-        if (game.TryReadServerData(held, out var cloud) && cloud.HasAnyAbove(game.localRecords))
-        {
-            RefuseSaveAndOfferCloudData(held, isShowAlertPopup);
-            return;
-        }
-        savedGames.Write(result.savedGame, Convert.FromBase64String(game.GetSaveData()));
+        game.TryReadServerData(held, out var cloud);
+        if (!TryRecordsToSave(cloud, held, isShowAlertPopup, out var records)) return;
+        savedGames.Write(result.savedGame, Convert.FromBase64String(game.GetSaveData(records)));
         savedGames.CommitAndClose(result.savedGame, SaveDescription(PhoneNow()), OnFinishedSaveDataAtServer);
     }
 
@@ -172,6 +170,24 @@ public partial class PluginManager
     /// <summary>The saved game's description: the local time of the save, as 20240517_093005.</summary>
     public static string SaveDescription(DateTime localTime) => string.Format(CultureInfo.InvariantCulture, SAVE_DESCRIPTION_FORMAT,
         localTime.Year, localTime.Month, localTime.Day, localTime.Hour, localTime.Minute, localTime.Second);
+
+    /// <summary>
+    /// What a save writes over the cloud's records: the better of each, so that neither this device nor the
+    /// other loses a record when each holds one the other lacks. When the cloud already holds all this device
+    /// has and more, false: nothing is written and the cloud copy is offered instead.
+    /// </summary>
+    bool TryRecordsToSave(SaveRecords cloud, string? cloudData, bool isShowAlertPopup, out SaveRecords records)
+    {
+        var local = GameManager.Instance.localRecords;
+        records = local.Max(cloud);
+        if (records == cloud && records != local)
+        {
+            RefuseSaveAndOfferCloudData(cloudData, isShowAlertPopup);
+            return false;
+        }
+        if (records != local) Log.Info("PluginManagerCloud:: SaveDataAtServer - the cloud's higher records are kept beside this device's.");
+        return true;
+    }
 
     /// <summary>
     /// The cloud holds a higher record than this device: nothing is written. The waiting caller hears None

@@ -140,9 +140,11 @@ public partial class PluginManager
     void SaveOnDesktop(Texture? texture)
     {
         if (texture == null) return;
-        string? path = m_desktopPictures.Save(texture);
+        string? path = m_desktopPictures.Save(texture, out string folder);
         var localize = LocalizeManager.Instance;
-        string text = path == null ? localize.Get("ScreenShotSaveFail") : PopupText.Format(localize.Get("ScreenShotSaved"), path);
+        string text = path == null
+            ? PopupText.Format(localize.Get("ScreenShotSaveFail"), folder)
+            : PopupText.Format(localize.Get("ScreenShotSaved"), path);
         PopupManager.Instance.Show<CommonPopup>()?.Init(text);
     }
 

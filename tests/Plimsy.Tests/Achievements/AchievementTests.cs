@@ -250,9 +250,25 @@ public sealed class AchievementTests : PluginPhoneFixture
         Assert.InRange(entries.Length, 2, 4);
         Assert.Contains(entries, e => e.EndsWith(" You 12", StringComparison.Ordinal));
         var ranks = entries.Select(e => int.Parse(e.Split('.')[0])).ToArray();
-        Assert.Equal(Enumerable.Range(ranks[0], ranks.Length), ranks);
         var scores = entries.Select(e => long.Parse(e.Split(' ')[^1])).ToArray();
         Assert.Equal(scores.OrderByDescending(s => s), scores);
+        for (int i = 1; i < entries.Length; i++)
+            Assert.Equal(scores[i] == scores[i - 1], ranks[i] == ranks[i - 1]);
+        Assert.Equal(ranks.OrderBy(r => r), ranks);
         Assert.StartsWith("no score yet · 1. ", rivals.Line(0, null, "You", "no score yet"));
+    }
+
+    [Fact]
+    public void A_rival_with_the_players_score_shares_the_players_rank_and_stands_after_the_player()
+    {
+        // a best of 1 leaves the rivals no room below: they tie with the player or stand above
+        var entries = new LeaderboardRivals(8, 1).Line(2, 1, "You", "no score yet").Split(LeaderboardRivals.SEPARATOR);
+        int you = Array.FindIndex(entries, e => e.EndsWith(". You 1", StringComparison.Ordinal));
+        Assert.True(you >= 0);
+        string rank = entries[you].Split('.')[0];
+        var after = entries.Skip(you + 1).ToArray();
+        Assert.NotEmpty(after);
+        Assert.All(after, e => Assert.StartsWith(rank + ". ", e));
+        Assert.All(entries.Take(you), e => Assert.NotEqual(rank, e.Split('.')[0]));
     }
 }

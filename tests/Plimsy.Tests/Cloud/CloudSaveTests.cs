@@ -153,7 +153,7 @@ public sealed class CloudSaveTests : PluginPhoneFixture
     public void An_ios_save_below_the_cloud_writes_nothing_and_offers_the_cloud_copy_instead()
     {
         SignedIn(PlatformType.IOS, Records(40, 12, 9));
-        SetLocal(45, 11, 9);
+        SetLocal(35, 11, 9);
         string before = Surface<IKeyValueStore>().GetString("PlimsySaveData")!;
 
         Save();
@@ -163,6 +163,24 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         Assert.DoesNotContain(Calls("cloud"), c => c.StartsWith("SetString", StringComparison.Ordinal));
         var offer = Assert.IsType<LoadDataSuccessPopup>(popups.GetLastPopup());
         Assert.Equal(before, offer.gameData);
+    }
+
+    [Theory]
+    [InlineData(PlatformType.Android)]
+    [InlineData(PlatformType.IOS)]
+    public void A_save_where_each_side_holds_a_higher_record_keeps_the_better_of_each(PlatformType platform)
+    {
+        SignedIn(platform, "{\"copy\": {\"gold\": 40, \"bestScore\": 12, \"bestCount\": 2, \"noAds\": true}}");
+        SetLocal(45, 11, 9);
+
+        Save();
+
+        Assert.Equal(new[] { eCallBackType.Success }, m_saves);
+        Assert.Null(popups.GetLastPopup());
+        Load();
+        Assert.True(game.TryReadServerData(Assert.Single(m_loads).data, out var held));
+        Assert.Equal(new SaveRecords(true, 45, 12, 9), held);
+        Assert.Equal((45, 11, 9, false), (game.gold, game.bestScore, game.bestCount, game.noAds));
     }
 
     [Fact]

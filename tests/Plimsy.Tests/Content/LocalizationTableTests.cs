@@ -30,7 +30,7 @@ public sealed class LocalizationTableTests : ContentFixture
     static readonly string[] s_placeholderKeys =
     {
         "OptionChangeLanguageDesc", "OptionChangeLanguageConfirm", "CheckPermission", "LoadDataNotExist",
-        "PurchaseSuccessDescThankyou", "SNSMessage", "ScreenShotSaved",
+        "PurchaseSuccessDescThankyou", "SNSMessage", "ScreenShotSaveFail", "ScreenShotSaved",
     };
 
     // Names: the same in every language.

@@ -13,7 +13,7 @@ public sealed class DesktopShareTests : PopupFixture
 
     public DesktopShareTests()
     {
-        Texts("ScreenShotShare", "Etc", "NetworkFail", "ScreenShotSaveFail", "ScreenShotSaved=Saved to {0}");
+        Texts("ScreenShotShare", "Etc", "NetworkFail", "ScreenShotSaveFail=Not saved to {0}", "ScreenShotSaved=Saved to {0}");
         PluginManager.ResetForTests();
         m_pictures = Path.Combine(folder, "Pictures");
         PluginManager.Instance.SetDesktopPictures(new DesktopPictureSaver(() => m_pictures, m_clock));
@@ -68,14 +68,26 @@ public sealed class DesktopShareTests : PopupFixture
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_says_the_picture_was_not_saved()
+    public void A_folder_under_the_pictures_name_is_passed_over_and_no_part_file_is_left()
+    {
+        string shots = Path.Combine(m_pictures, "Plimsy");
+        Directory.CreateDirectory(Path.Combine(shots, "Plimsy_20260517_093005.png"));
+
+        PluginManager.Instance.SNSShareFaceBook(Picture(4));
+
+        Assert.Equal(new[] { "Plimsy_20260517_093005_2.png" }, Saved());
+        Assert.Empty(Directory.GetFiles(shots, "*.part"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_says_the_picture_was_not_saved_and_names_the_folder()
     {
         Directory.CreateDirectory(m_pictures);
         File.WriteAllText(Path.Combine(m_pictures, "Plimsy"), "a file where the folder should be");
 
         PluginManager.Instance.SNSShareWhatsApp(Picture(3));
 
-        Assert.Equal("<ScreenShotSaveFail>", TopMessage());
+        Assert.Equal("Not saved to " + Path.Combine(m_pictures, "Plimsy"), TopMessage());
         Assert.Contains(log.warnings, w => w.StartsWith("PluginManagerShare:: SaveScreenShot - write failed.", StringComparison.Ordinal));
     }
 

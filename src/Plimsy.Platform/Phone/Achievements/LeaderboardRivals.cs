@@ -5,7 +5,7 @@ namespace Plimsy.Platform.Phone;
 
 /// <summary>
 /// A few made-up players around this player's best on a leaderboard screen, the same ones for the same seed:
-/// some a little above, some a little below, ranked together with the player.
+/// some a little above, some a little below, ranked together with "You"; a tie shares its rank.
 /// </summary>
 public sealed class LeaderboardRivals
 {
@@ -39,7 +39,8 @@ public sealed class LeaderboardRivals
             entries.Add((NAMES[(board + i) % NAMES.Length], score));
         }
         if (best != null) entries.Add((you, best.Value));
-        var ranked = entries.OrderByDescending(e => e.score).ToList();
+        // equal scores share a rank, and the player stands first among them, as a board lists a tie
+        var ranked = entries.OrderByDescending(e => e.score).ThenBy(e => e.name == you ? 0 : 1).ToList();
         int mine = best == null ? -1 : ranked.FindIndex(e => e.name == you);
         int first = mine < 0 ? 0 : Math.Max(0, mine - 2);
         int last = mine < 0 ? Math.Min(ranked.Count, 3) : Math.Min(ranked.Count, mine + 2);
@@ -47,7 +48,8 @@ public sealed class LeaderboardRivals
         for (int i = first; i < last; i++)
         {
             if (line.Length > 0) line.Append(SEPARATOR);
-            line.Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append(". ").Append(ranked[i].name).Append(' ')
+            int rank = 1 + ranked.Count(e => e.score > ranked[i].score);
+            line.Append(rank.ToString(CultureInfo.InvariantCulture)).Append(". ").Append(ranked[i].name).Append(' ')
                 .Append(ranked[i].score.ToString(CultureInfo.InvariantCulture));
         }
         return line.ToString();
