@@ -26,7 +26,9 @@ static class SaveBench
             game.Init();
             game.LoadDataFromLocal();
             game.AddCount();
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             long first = Allocated(() => game.SaveData());
+            double firstMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             long worst = 0, total = 0;
             for (int i = 0; i < STEADY_SAVES; i++)
             {
@@ -36,8 +38,8 @@ static class SaveBench
                 worst = Math.Max(worst, bytes);
             }
             var ci = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Format(ci, "local save: first after start-up {0} bytes; steady mean {1:F0} bytes, worst {2} bytes over {3} saves (target under 16384)",
-                first, (double)total / STEADY_SAVES, worst, STEADY_SAVES));
+            Console.WriteLine(string.Format(ci, "local save: first after start-up {0} bytes in {4:F1} ms; steady mean {1:F0} bytes, worst {2} bytes over {3} saves (target under 16384)",
+                first, (double)total / STEADY_SAVES, worst, STEADY_SAVES, firstMs));
             return 0;
         }
         finally { Directory.Delete(folder, true); }

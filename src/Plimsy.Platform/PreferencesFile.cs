@@ -152,6 +152,16 @@ sealed class PreferencesFile
         Convert.TryToHexStringLower(hash, hex, out _);
     }
 
+    /// <summary>
+    /// Signs a throwaway entry, so the hash's first use (loading the crypto library, a few milliseconds) is
+    /// paid now and not by the first save, which an empty store would otherwise make at the end of a run.
+    /// </summary>
+    public void WarmUpMac()
+    {
+        Span<char> hex = stackalloc char[MAC_BYTES * 2];
+        WriteMac("", "", hex);
+    }
+
     public static string Mac(byte[] macKey, string key, string value)
     {
         Span<char> hex = stackalloc char[MAC_BYTES * 2];

@@ -154,6 +154,7 @@ public sealed class PreferencesStore
         // the first save often comes in the frame a run ends: its one-time costs (buffers, the signing and
         // writing code's first run) are paid here, at start-up, instead
         AtomicFile.Reserve(Math.Max(m_file.Write(m_values).Length * 2, WARM_BUFFER_BYTES));
+        m_file.WarmUpMac();
     }
 
     PreferencesFile.Outcome Read(string path)

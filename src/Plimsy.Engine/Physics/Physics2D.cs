@@ -71,13 +71,15 @@ public static class Physics2D
 
     static void PushToBody(Collider2D c)
     {
-        if (!c.isActiveAndEnabled)
-        {
-            if (c.m_body != null && c.m_body.Enabled) c.m_body.Enabled = false;
-            return;
-        }
         var rb = c.attachedRigidbody;
         var type = rb != null ? BodyType.Dynamic : BodyType.Kinematic;
+        if (!c.isActiveAndEnabled)
+        {
+            // a pooled object's body is built while it still waits, off, so switching it on in play costs nothing
+            if (c.m_body == null) Rebuild(c, type, c.WorldSizeKey());
+            if (c.m_body!.Enabled) c.m_body.Enabled = false;
+            return;
+        }
         float size = c.WorldSizeKey();
         if (c.m_body == null || c.m_body.BodyType != type || size != c.m_builtSize)
             Rebuild(c, type, size);

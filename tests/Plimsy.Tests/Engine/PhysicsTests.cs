@@ -71,6 +71,31 @@ public sealed class PhysicsTests : EngineFixture
     }
 
     [Fact]
+    public void A_pooled_object_switched_on_for_the_first_time_costs_no_body_build_and_takes_contacts()
+    {
+        Body("hero", -100f, 0f, dynamic: true);
+        var warm = Box("warm", 300f, 300f, 56f, 56f, trigger: true);
+        var pooled = Box("pooled", 300f, 0f, 56f, 56f, trigger: true);
+        warm.SetActive(false);
+        pooled.SetActive(false);
+        Step(2);
+        // one switch-on and off first, so the step's own first-run costs are out of the figure
+        warm.SetActive(true);
+        Step();
+        warm.SetActive(false);
+        Step();
+        pooled.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        // building a body in the step costs about 2 KB; switching on a built one, the library's few small arrays
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 512);
+        Assert.Empty(Contacts());
+        pooled.transform.localPosition = new Vector3(-100f, 0f, 0f);
+        Step(2);
+        Assert.Equal(new[] { "hero.trigger:pooled", "pooled.trigger:hero" }, Contacts());
+    }
+
+    [Fact]
     public void Contacts_of_children_use_world_positions()
     {
         Body("hero", -100f, 0f, dynamic: true);
