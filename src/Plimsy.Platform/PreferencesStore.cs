@@ -9,7 +9,8 @@ namespace Plimsy.Platform;
 /// good. A main file that is damaged (it does not parse, or does not hold exactly signed entries that pass
 /// the owner's <see cref="entryCheck"/>) gives way to the backup. An entry whose signature fails raises
 /// <see cref="onAlteredData"/>; its value is still read (the game decides what a tampered save may do), and
-/// a signed mark keeps the report standing across later saves and starts until everything is deleted.
+/// a signed mark keeps the report standing across later saves and starts until everything is deleted (the
+/// file's seal makes a mark that was cut out, or an entry brought back from an older file, altered data too).
 /// The file is read on first use.
 /// </summary>
 public sealed class PreferencesStore
