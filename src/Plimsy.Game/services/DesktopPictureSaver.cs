@@ -1,15 +1,18 @@
 using System.Globalization;
 using Plimsy.Engine;
+using Plimsy.Platform;
 
 namespace Plimsy.Game;
 
 /// <summary>
 /// The desktop's "share": the screenshot becomes a PNG in the player's pictures folder, under "Plimsy",
-/// named for the moment it is saved. The same picture saved again is not written twice.
+/// named for the moment it is saved. The same picture saved again is not written twice. Written through the
+/// atomic writer, so a link planted at the file's name or at its temporary one is never written through.
 /// </summary>
 public sealed class DesktopPictureSaver
 {
     public const string SUB_FOLDER = "Plimsy";
+    const string PART_SUFFIX = ".part";
 
     readonly Func<string> m_folder;
     readonly TimeProvider m_clock;
@@ -32,10 +35,12 @@ public sealed class DesktopPictureSaver
             Directory.CreateDirectory(folder);
             string path = FreeName(folder, m_clock.GetLocalNow().DateTime);
             byte[] png = PngFile.Encode(texture.width, texture.height, texture.rgba);
-            // a new name each time: the file is created, never replaced, and only shown once complete
-            string temp = path + ".part";
-            File.WriteAllBytes(temp, png);
-            File.Move(temp, path, false);
+            // a new name each time, and the file only shows under it once complete
+            if (!AtomicFile.TryWrite(path, path + PART_SUFFIX, "", png, false))
+            {
+                Log.Warning("PluginManagerShare:: SaveScreenShot - write failed. path: " + path);
+                return null;
+            }
             m_lastTexture = texture;
             m_lastPath = path;
             return path;
@@ -51,7 +56,8 @@ public sealed class DesktopPictureSaver
     {
         string stem = "Plimsy_" + now.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
-        for (int n = 2; File.Exists(path) || File.Exists(path + ".part"); n++)
+        // a link counts as taken even when it leads nowhere
+        for (int n = 2; FileProbe.OfEntry(path) != FileKind.Missing || FileProbe.OfEntry(path + PART_SUFFIX) != FileKind.Missing; n++)
             path = Path.Combine(folder, stem + "_" + n.ToString(CultureInfo.InvariantCulture) + ".png");
         return path;
     }
