@@ -186,7 +186,7 @@ public class PreferencesStoreDamageTests : IDisposable
         var current = JsonNode.Parse(File.ReadAllText(MainFile))!.AsArray();
         JsonNode Take(JsonArray list, string key) => list.First(e => (string)e!["key"]! == key)!.DeepClone();
         JsonNode[] Keys(JsonArray list, params string[] keys) => keys.Select(k => Take(list, k)).ToArray();
-        const string MARK = PreferencesStore.ALTERED_MARK_KEY, SEAL = PreferencesFile.SEAL_KEY;
+        const string SEAL = PreferencesFile.SEAL_KEY;
         JsonNode[] edited = edit switch
         {
             "the mark cut out" => Keys(current, "gold", "other", SEAL),
