@@ -16,7 +16,8 @@ namespace Plimsy.Platform;
 /// </summary>
 sealed class PreferencesFile : IDisposable
 {
-    public enum Status { Missing, Unreadable, Read }
+    /// <summary>Unreadable: the bytes do not hold the entries; Refused: the bytes could not be had at all.</summary>
+    public enum Status { Missing, Refused, Unreadable, Read }
 
     public readonly record struct Outcome(Status status, bool altered)
     {

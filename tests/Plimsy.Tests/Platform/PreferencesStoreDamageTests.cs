@@ -214,6 +214,8 @@ public class PreferencesStoreDamageTests : IDisposable
         Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "reading a FIFO hung");
         Assert.Equal("1", await read);
         Assert.Contains(m_log.warnings, w => w.StartsWith("SafeFile:: Read - not a regular file, refused.", StringComparison.Ordinal));
+        Assert.Contains(m_log.warnings, w => w.StartsWith("PreferencesStore:: Load - file cannot be read, reading the backup.", StringComparison.Ordinal));
+        Assert.DoesNotContain(m_log.warnings, w => w.Contains("does not parse", StringComparison.Ordinal));
     }
 
     [Fact]
