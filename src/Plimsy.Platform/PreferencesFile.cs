@@ -10,11 +10,14 @@ namespace Plimsy.Platform;
 /// lower-case hex HMAC-SHA256 of the key's UTF-8 length (4 bytes, big-endian), the key and the value.
 /// A file that does not parse, or parses into anything but such entries (or into an entry its owner's check
 /// refuses), is damaged: it cannot be trusted for any entry, so the backup is read instead. A signature that
-/// fails, or a key given twice, is altered data: the entries are read and the change is reported.
+/// fails, or a key given twice, is altered data: the entries are read and the change is reported. The last
+/// entry seals the others: its value is an HMAC over their MACs in file order, so an entry removed, added,
+/// moved or taken from another file (a signed mark of altered data among them) is altered data too.
 /// </summary>
-sealed class PreferencesFile
+sealed class PreferencesFile : IDisposable
 {
-    public enum Status { Missing, Unreadable, Read }
+    /// <summary>Unreadable: the bytes do not hold the entries; Refused: the bytes could not be had at all.</summary>
+    public enum Status { Missing, Refused, Unreadable, Read }
 
     public readonly record struct Outcome(Status status, bool altered)
     {
@@ -26,18 +29,22 @@ sealed class PreferencesFile
     const string VALUE = "value";
     const string MAC = "mac";
     const int MAC_BYTES = 32;
+    /// <summary>The key of the sealing entry; the store never sees it as one of its own.</summary>
+    public const string SEAL_KEY = "PreferencesFile.seal";
 
     static readonly JsonWriterOptions s_writerOptions = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly byte[] m_macKey;
     readonly ArrayBufferWriter<byte> m_buffer = new(4096);
     readonly Utf8JsonWriter m_writer;
+    readonly IncrementalHash m_seal;
     byte[] m_macInput = new byte[1024];
 
     public PreferencesFile(byte[] macKey)
     {
         m_macKey = macKey;
         m_writer = new Utf8JsonWriter(m_buffer, s_writerOptions);
+        m_seal = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, macKey);
     }
 
     /// <summary>The file's bytes for these entries; valid until the next call. Allocates nothing once its buffers have grown.</summary>
@@ -45,24 +52,55 @@ sealed class PreferencesFile
     {
         m_buffer.ResetWrittenCount();
         m_writer.Reset(m_buffer);
-        Span<char> mac = stackalloc char[MAC_BYTES * 2];
+        Span<char> seal = stackalloc char[MAC_BYTES * 2];
+        ResetSeal();
         m_writer.WriteStartArray();
         foreach (var (key, value) in values)
         {
-            m_writer.WriteStartObject();
-            m_writer.WriteString(KEY, key);
-            m_writer.WriteString(VALUE, value);
-            WriteMac(key, value, mac);
-            m_writer.WriteString(MAC, mac);
-            m_writer.WriteEndObject();
+            if (key == SEAL_KEY) continue;
+            WriteEntry(key, value);
         }
+        TakeSeal(seal);
+        WriteEntry(SEAL_KEY, seal);
         m_writer.WriteEndArray();
         m_writer.Flush();
         return m_buffer.WrittenSpan;
     }
 
-    public static Outcome Parse(byte[] bytes, byte[] macKey, Dictionary<string, string> values, Func<string, string, bool>? entryCheck = null) =>
-        new PreferencesFile(macKey).Parse(bytes, values, entryCheck);
+    void WriteEntry(string key, ReadOnlySpan<char> value)
+    {
+        Span<byte> hash = stackalloc byte[MAC_BYTES];
+        Span<char> mac = stackalloc char[MAC_BYTES * 2];
+        ComputeMac(key, value, hash);
+        m_seal.AppendData(hash);
+        Convert.TryToHexStringLower(hash, mac, out _);
+        m_writer.WriteStartObject();
+        m_writer.WriteString(KEY, key);
+        m_writer.WriteString(VALUE, value);
+        m_writer.WriteString(MAC, mac);
+        m_writer.WriteEndObject();
+    }
+
+    void ResetSeal()
+    {
+        Span<byte> discard = stackalloc byte[MAC_BYTES];
+        m_seal.TryGetHashAndReset(discard, out _);
+    }
+
+    void TakeSeal(Span<char> hex)
+    {
+        Span<byte> hash = stackalloc byte[MAC_BYTES];
+        m_seal.TryGetHashAndReset(hash, out _);
+        Convert.TryToHexStringLower(hash, hex, out _);
+    }
+
+    public void Dispose() => m_seal.Dispose();
+
+    public static Outcome Parse(byte[] bytes, byte[] macKey, Dictionary<string, string> values, Func<string, string, bool>? entryCheck = null)
+    {
+        using var file = new PreferencesFile(macKey);
+        return file.Parse(bytes, values, entryCheck);
+    }
 
     /// <summary>Reads the entries into <paramref name="values"/>; a damaged file leaves it empty. Never throws.</summary>
     public Outcome Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, string> values, Func<string, string, bool>? entryCheck)
@@ -81,14 +119,26 @@ sealed class PreferencesFile
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Array) return new Outcome(Status.Unreadable, false);
-            bool altered = false;
+            bool altered = false, sealSeen = false;
+            int entries = 0;
+            ResetSeal();
             foreach (var entry in root.EnumerateArray())
             {
                 if (!TryReadEntry(entry, out var key, out var value, out var mac)) return new Outcome(Status.Unreadable, false);
-                if (entryCheck != null && !SafeCheck(entryCheck, key, value)) return new Outcome(Status.Unreadable, false);
+                entries++;
                 if (!MacMatches(key, value, mac)) altered = true;
+                if (sealSeen) altered = true; // nothing follows the seal in a written file
+                if (key == SEAL_KEY)
+                {
+                    sealSeen = true;
+                    if (!SealMatches(value)) altered = true;
+                    continue;
+                }
+                if (entryCheck != null && !SafeCheck(entryCheck, key, value)) return new Outcome(Status.Unreadable, false);
                 if (!values.TryAdd(key, value)) altered = true; // a written file never repeats a key
             }
+            // an entry-less file has nothing to seal; any other file without its seal lost it on purpose
+            if (!sealSeen && entries > 0) altered = true;
             return new Outcome(Status.Read, altered);
         }
     }
@@ -125,17 +175,31 @@ sealed class PreferencesFile
         return true;
     }
 
+    /// <summary>Whether the entry's MAC holds; the MAC it should have goes into the seal either way.</summary>
     bool MacMatches(string key, string value, string mac)
     {
+        Span<byte> hash = stackalloc byte[MAC_BYTES];
         Span<char> expected = stackalloc char[MAC_BYTES * 2];
-        WriteMac(key, value, expected);
-        return mac.Length == expected.Length && CryptographicOperations.FixedTimeEquals(
-            MemoryMarshalBytes(expected), MemoryMarshalBytes(mac.AsSpan()));
+        ComputeMac(key, value, hash);
+        if (key != SEAL_KEY) m_seal.AppendData(hash);
+        Convert.TryToHexStringLower(hash, expected, out _);
+        return HexEquals(expected, mac);
     }
+
+    bool SealMatches(string value)
+    {
+        Span<char> expected = stackalloc char[MAC_BYTES * 2];
+        TakeSeal(expected);
+        return HexEquals(expected, value);
+    }
+
+    static bool HexEquals(ReadOnlySpan<char> expected, string actual) =>
+        actual.Length == expected.Length && CryptographicOperations.FixedTimeEquals(
+            MemoryMarshalBytes(expected), MemoryMarshalBytes(actual.AsSpan()));
 
     static ReadOnlySpan<byte> MemoryMarshalBytes(ReadOnlySpan<char> text) => System.Runtime.InteropServices.MemoryMarshal.AsBytes(text);
 
-    void WriteMac(string key, string value, Span<char> hex)
+    void ComputeMac(string key, ReadOnlySpan<char> value, Span<byte> hash)
     {
         int keyLength = Encoding.UTF8.GetByteCount(key);
         int total = 4 + keyLength + Encoding.UTF8.GetByteCount(value);
@@ -147,9 +211,7 @@ sealed class PreferencesFile
         data[3] = (byte)keyLength;
         Encoding.UTF8.GetBytes(key, data[4..]);
         Encoding.UTF8.GetBytes(value, data[(4 + keyLength)..]);
-        Span<byte> hash = stackalloc byte[MAC_BYTES];
         HMACSHA256.HashData(m_macKey, data, hash);
-        Convert.TryToHexStringLower(hash, hex, out _);
     }
 
     /// <summary>
@@ -158,14 +220,30 @@ sealed class PreferencesFile
     /// </summary>
     public void WarmUpMac()
     {
-        Span<char> hex = stackalloc char[MAC_BYTES * 2];
-        WriteMac("", "", hex);
+        Span<byte> hash = stackalloc byte[MAC_BYTES];
+        ComputeMac("", "", hash);
     }
 
     public static string Mac(byte[] macKey, string key, string value)
     {
+        Span<byte> hash = stackalloc byte[MAC_BYTES];
+        using var file = new PreferencesFile(macKey);
+        file.ComputeMac(key, value, hash);
+        return Convert.ToHexStringLower(hash);
+    }
+
+    /// <summary>The value of the seal over these entries, in this order.</summary>
+    public static string Seal(byte[] macKey, IEnumerable<KeyValuePair<string, string>> entries)
+    {
+        using var file = new PreferencesFile(macKey);
+        Span<byte> hash = stackalloc byte[MAC_BYTES];
+        foreach (var (key, value) in entries)
+        {
+            file.ComputeMac(key, value, hash);
+            file.m_seal.AppendData(hash);
+        }
         Span<char> hex = stackalloc char[MAC_BYTES * 2];
-        new PreferencesFile(macKey).WriteMac(key, value, hex);
+        file.TakeSeal(hex);
         return new string(hex);
     }
 }

@@ -9,7 +9,8 @@ namespace Plimsy.Platform;
 /// good. A main file that is damaged (it does not parse, or does not hold exactly signed entries that pass
 /// the owner's <see cref="entryCheck"/>) gives way to the backup. An entry whose signature fails raises
 /// <see cref="onAlteredData"/>; its value is still read (the game decides what a tampered save may do), and
-/// a signed mark keeps the report standing across later saves and starts until everything is deleted.
+/// a signed mark keeps the report standing across later saves and starts until everything is deleted (the
+/// file's seal makes a mark that was cut out, or an entry brought back from an older file, altered data too).
 /// The file is read on first use.
 /// </summary>
 public sealed class PreferencesStore
@@ -146,9 +147,11 @@ public sealed class PreferencesStore
         {
             if (main.status == PreferencesFile.Status.Unreadable)
                 Log.Warning("PreferencesStore:: Load - file does not parse, reading the backup. path: " + m_filePath);
+            else if (main.status == PreferencesFile.Status.Refused)
+                Log.Warning("PreferencesStore:: Load - file cannot be read, reading the backup. path: " + m_filePath);
             outcome = Read(m_backupPath);
-            if (outcome.status == PreferencesFile.Status.Unreadable)
-                Log.Warning("PreferencesStore:: Load - backup does not parse either, starting empty. path: " + m_backupPath);
+            if (outcome.status is PreferencesFile.Status.Unreadable or PreferencesFile.Status.Refused)
+                Log.Warning("PreferencesStore:: Load - backup cannot be used either, starting empty. path: " + m_backupPath);
         }
         if (outcome.altered || m_values.ContainsKey(ALTERED_MARK_KEY)) RaiseAltered();
         // the first save often comes in the frame a run ends: its one-time costs (buffers, the signing and
@@ -162,7 +165,7 @@ public sealed class PreferencesStore
         m_values.Clear();
         var status = SafeFile.TryReadAllBytes(path, MAX_FILE_BYTES, out var bytes);
         if (status == FileReadStatus.Missing) return new PreferencesFile.Outcome(PreferencesFile.Status.Missing, false);
-        if (status != FileReadStatus.Read) return new PreferencesFile.Outcome(PreferencesFile.Status.Unreadable, false);
+        if (status != FileReadStatus.Read) return new PreferencesFile.Outcome(PreferencesFile.Status.Refused, false);
         return m_file.Parse(bytes, m_values, m_entryCheck);
     }
 

@@ -17,7 +17,8 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// The lock of the folder, or null when another process holds it. A folder where no lock file can be
-    /// made cannot take saves either: the game runs unlocked and the failed saves tell the player.
+    /// made (no right to, a read-only or full disk) cannot take saves either: the game runs unlocked and the
+    /// failed saves tell the player, instead of claiming that another copy is running.
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataFolder)
     {
@@ -29,11 +30,11 @@ public sealed class DataFolderLock : IDisposable
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(file);
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("DataFolderLock:: TryAcquire - no lock file can be made, running unlocked. path: " + path + " - " + e.Message);
             return new DataFolderLock(null);
@@ -41,4 +42,16 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => m_file?.Dispose();
+
+    // the lock's refusal, as the system reports it: would-block on Linux (11) and the BSDs (35), a sharing
+    // or lock violation on Windows
+    const int ERRNO_WOULD_BLOCK_LINUX = 11;
+    const int ERRNO_WOULD_BLOCK_BSD = 35;
+    const int WIN32_SHARING_VIOLATION = unchecked((int)0x80070020);
+    const int WIN32_LOCK_VIOLATION = unchecked((int)0x80070021);
+
+    /// <summary>Whether opening the lock file failed because another process holds it, not for any other reason.</summary>
+    public static bool IsHeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? e.HResult is WIN32_SHARING_VIOLATION or WIN32_LOCK_VIOLATION
+        : e.HResult == (OperatingSystem.IsLinux() ? ERRNO_WOULD_BLOCK_LINUX : ERRNO_WOULD_BLOCK_BSD);
 }

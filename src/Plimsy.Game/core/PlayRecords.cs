@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Plimsy.Engine;
+using Plimsy.Platform;
 
 namespace Plimsy.Game;
 
@@ -20,6 +21,7 @@ public sealed class PlayRecords
     readonly List<RunRecord> m_bestRuns = new(MAX_BEST_RUNS + 1);
     readonly Action m_saveAction;
     bool m_loaded;
+    bool m_mainFileGood;
     bool m_savePending;
     bool m_running;
     int m_goldAtStart;
@@ -124,7 +126,10 @@ public sealed class PlayRecords
     {
         EnsureLoaded();
         var totals = new PlayRecordsFile.Totals(m_totalRuns, m_totalPassages, m_totalGold, m_secondsPlayed);
-        return PlayRecordsFile.Write(filePath, m_bestRuns, totals);
+        bool saved = PlayRecordsFile.Write(filePath, m_bestRuns, totals, m_mainFileGood);
+        // what was just written was read back byte for byte, so it may become the backup next time
+        if (saved) m_mainFileGood = true;
+        return saved;
     }
 
     void EnsureLoaded()
@@ -132,7 +137,13 @@ public sealed class PlayRecords
         if (m_loaded) return;
         m_loaded = true;
         var runs = new List<RunRecord>();
-        var totals = PlayRecordsFile.Read(filePath, runs);
+        var status = PlayRecordsFile.Read(filePath, runs, out var totals);
+        m_mainFileGood = status == PlayRecordsFile.Status.Read;
+        if (status == PlayRecordsFile.Status.Damaged)
+        {
+            Log.Warning("PlayRecords:: Load - reading the backup. path: " + filePath + AtomicFile.BACKUP_SUFFIX);
+            PlayRecordsFile.Read(filePath + AtomicFile.BACKUP_SUFFIX, runs, out totals);
+        }
         m_totalRuns = totals.runs;
         m_totalPassages = totals.passages;
         m_totalGold = totals.gold;

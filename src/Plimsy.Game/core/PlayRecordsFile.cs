@@ -10,11 +10,14 @@ namespace Plimsy.Game;
 /// The records file: {"bestRuns":[{"score","gold","date"}...], "totalRuns", "totalPassages", "totalGold",
 /// "secondsPlayed"}, dates in local time as "yyyy-MM-ddTHH:mm:ss". Reading is lenient: a row that is not a
 /// run is left out, a file that does not parse reads as no records. Written whole with the atomic writer
-/// the preferences use, so a crash leaves the old records or the new ones.
+/// the preferences use, so a crash leaves the old records or the new ones; the file replaced is kept as
+/// "records.json.bak" when it was read good, and a main file that cannot be read gives way to that backup.
 /// </summary>
 static class PlayRecordsFile
 {
     public readonly record struct Totals(int runs, long passages, long gold, double secondsPlayed);
+
+    public enum Status { Missing, Damaged, Read }
 
     const string DATE_FORMAT = "yyyy-MM-ddTHH:mm:ss";
     const string BEST_RUNS = "bestRuns";
@@ -51,18 +54,22 @@ static class PlayRecordsFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    public static bool Write(string path, IReadOnlyList<RunRecord> runs, Totals totals) =>
-        AtomicFile.TryWrite(path, Serialize(runs, totals), false);
+    /// <summary>Writes the records; the file replaced becomes the backup when <paramref name="keepBackup"/>.</summary>
+    public static bool Write(string path, IReadOnlyList<RunRecord> runs, Totals totals, bool keepBackup) =>
+        AtomicFile.TryWrite(path, Serialize(runs, totals), keepBackup);
 
-    /// <summary>The runs of the file into <paramref name="runs"/>, and its totals; nothing when it is missing or unreadable.</summary>
-    public static Totals Read(string path, List<RunRecord> runs)
+    /// <summary>The runs of the file into <paramref name="runs"/>, and its totals; nothing when it is missing or damaged.</summary>
+    public static Status Read(string path, List<RunRecord> runs, out Totals totals)
     {
+        totals = default;
         // only a regular file of a sane size: a FIFO or a device in its place must not hang the game
         var status = SafeFile.TryReadAllBytes(path, SafeFile.DEFAULT_MAX_BYTES, out var bytes);
-        return status == FileReadStatus.Read ? Parse(bytes, path, runs) : default;
+        if (status == FileReadStatus.Missing) return Status.Missing;
+        if (status != FileReadStatus.Read || !TryParse(bytes, path, runs, out totals)) return Status.Damaged;
+        return Status.Read;
     }
 
-    public static Totals Parse(byte[] bytes, string path, List<RunRecord> runs)
+    static bool TryParse(byte[] bytes, string path, List<RunRecord> runs, out Totals totals)
     {
         try
         {
@@ -74,18 +81,20 @@ static class PlayRecordsFile
                 foreach (var row in list.EnumerateArray())
                     if (TryReadRun(row, out var run)) runs.Add(run);
             }
-            return new Totals(
+            totals = new Totals(
                 (int)Math.Clamp(ReadLong(root, TOTAL_RUNS), 0, int.MaxValue),
                 Math.Max(0, ReadLong(root, TOTAL_PASSAGES)),
                 Math.Max(0, ReadLong(root, TOTAL_GOLD)),
                 root.TryGetProperty(SECONDS_PLAYED, out var seconds) && seconds.ValueKind == JsonValueKind.Number
                     && seconds.TryGetDouble(out double s) && double.IsFinite(s) ? Math.Max(0, s) : 0);
+            return true;
         }
         catch (JsonException)
         {
             Log.Warning("PlayRecords:: Load - file does not parse. path: " + path);
             runs.Clear();
-            return default;
+            totals = default;
+            return false;
         }
     }
 

@@ -1,15 +1,19 @@
 using System.Globalization;
 using Plimsy.Engine;
+using Plimsy.Platform;
 
 namespace Plimsy.Game;
 
 /// <summary>
 /// The desktop's "share": the screenshot becomes a PNG in the player's pictures folder, under "Plimsy",
-/// named for the moment it is saved. The same picture saved again is not written twice.
+/// named for the moment it is saved. The same picture saved again is not written twice. Written through the
+/// atomic writer, so a link planted at the file's name or at its temporary one is never written through, and
+/// a half-written picture (a full disk, say) is not left among the player's pictures.
 /// </summary>
 public sealed class DesktopPictureSaver
 {
     public const string SUB_FOLDER = "Plimsy";
+    const string PART_SUFFIX = ".part";
 
     readonly Func<string> m_folder;
     readonly TimeProvider m_clock;
@@ -29,7 +33,6 @@ public sealed class DesktopPictureSaver
     public string? Save(Texture texture, out string folder)
     {
         folder = "";
-        string? temp = null;
         if (ReferenceEquals(texture, m_lastTexture) && m_lastPath != null && File.Exists(m_lastPath))
         {
             folder = Path.GetDirectoryName(m_lastPath) ?? "";
@@ -41,10 +44,12 @@ public sealed class DesktopPictureSaver
             Directory.CreateDirectory(folder);
             string path = FreeName(folder, m_clock.GetLocalNow().DateTime);
             byte[] png = PngFile.Encode(texture.width, texture.height, texture.rgba);
-            // a new name each time: the file is created, never replaced, and only shown once complete
-            temp = path + ".part";
-            File.WriteAllBytes(temp, png);
-            File.Move(temp, path, false);
+            // a new name each time, and the file only shows under it once complete
+            if (!AtomicFile.TryWrite(path, path + PART_SUFFIX, "", png, false))
+            {
+                Log.Warning("PluginManagerShare:: SaveScreenShot - write failed. path: " + path);
+                return null;
+            }
             m_lastTexture = texture;
             m_lastPath = path;
             return path;
@@ -52,25 +57,16 @@ public sealed class DesktopPictureSaver
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning("PluginManagerShare:: SaveScreenShot - write failed. " + e.Message);
-            DeletePart(temp);
             return null;
         }
-    }
-
-    /// <summary>A half-written picture (a full disk, say) is not left among the player's pictures.</summary>
-    static void DeletePart(string? temp)
-    {
-        if (temp == null) return;
-        try { File.Delete(temp); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static string FreeName(string folder, DateTime now)
     {
         string stem = "Plimsy_" + now.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
-        // any entry in the way counts, a folder too: the picture must never land on it
-        for (int n = 2; Path.Exists(path) || Path.Exists(path + ".part"); n++)
+        // any entry in the way counts, a folder or a link that leads nowhere too: the picture must never land on it
+        for (int n = 2; FileProbe.OfEntry(path) != FileKind.Missing || FileProbe.OfEntry(path + PART_SUFFIX) != FileKind.Missing; n++)
             path = Path.Combine(folder, stem + "_" + n.ToString(CultureInfo.InvariantCulture) + ".png");
         return path;
     }

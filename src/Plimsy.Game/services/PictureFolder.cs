@@ -1,3 +1,5 @@
+using Plimsy.Engine;
+
 namespace Plimsy.Game;
 
 /// <summary>
@@ -8,6 +10,7 @@ public static class PictureFolder
 {
     const string XDG_KEY = "XDG_PICTURES_DIR";
     const string DEFAULT_NAME = "Pictures";
+    const int MAX_USER_DIRS_BYTES = 64 * 1024;
 
     /// <summary>Where pictures go instead, when set (tests; a host that wants them elsewhere).</summary>
     public static string? overridePath { get; set; }
@@ -26,11 +29,9 @@ public static class PictureFolder
         return pictures.Length > 0 ? pictures : Path.Combine(home, DEFAULT_NAME);
     }
 
-    static string? ReadUserDirs(string path)
-    {
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
+    /// <summary>Only a regular file of a sane size: a FIFO there must not hang the share button.</summary>
+    static string? ReadUserDirs(string path) =>
+        SafeFile.TryReadAllText(path, MAX_USER_DIRS_BYTES, out string text) == FileReadStatus.Read ? text : null;
 
     /// <summary>
     /// The pictures entry of a user-dirs.dirs text: XDG_PICTURES_DIR="$HOME/..." or an absolute path in

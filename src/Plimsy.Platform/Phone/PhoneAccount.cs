@@ -6,8 +6,8 @@ namespace Plimsy.Platform.Phone;
 
 /// <summary>
 /// What the phone and its stores remember across launches and reinstalls: one JSON file per phone, one
-/// section per surface, written whole and atomically. A file that does not parse is set aside (".broken")
-/// rather than overwritten, and the phone starts as new.
+/// section per surface, written whole and atomically. A file that does not parse or cannot be read is set
+/// aside (".broken") rather than overwritten, and the phone starts as new.
 /// </summary>
 public sealed class PhoneAccount
 {
@@ -57,16 +57,18 @@ public sealed class PhoneAccount
         {
             // only a regular file of a sane size: a FIFO or a device in its place must not hang the start
             var status = SafeFile.TryReadAllText(path, SafeFile.DEFAULT_MAX_BYTES, out string text);
-            if (status != FileReadStatus.Read) return new JsonObject();
+            if (status == FileReadStatus.Missing) return new JsonObject();
+            // what cannot be read (no right to, a FIFO or a folder there) is set aside too, never saved over
+            if (status != FileReadStatus.Read) return SetAside(path, "file unreadable");
             if (JsonNode.Parse(text) is JsonObject root) return root;
         }
         catch (JsonException) { }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("PhoneAccount:: Load - file unreadable, starting as a new phone. path: " + path + " - " + e.Message);
-            return new JsonObject();
-        }
-        Log.Warning("PhoneAccount:: Load - file does not parse, set aside; starting as a new phone. path: " + path);
+        return SetAside(path, "file does not parse");
+    }
+
+    static JsonObject SetAside(string path, string reason)
+    {
+        Log.Warning("PhoneAccount:: Load - " + reason + ", set aside; starting as a new phone. path: " + path);
         try { File.Move(path, path + BROKEN_SUFFIX, true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return new JsonObject();

@@ -7,6 +7,18 @@ namespace Plimsy.Tests.Desktop;
 public class DataFolderSafetyTests
 {
     [Fact]
+    public void Only_a_lock_held_elsewhere_reads_as_another_copy_running()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        using var held = Plimsy.Desktop.DataFolderLock.TryAcquire(data.path);
+        Assert.NotNull(held);
+        Assert.Null(Plimsy.Desktop.DataFolderLock.TryAcquire(data.path));
+        // what a read-only disk, a full one or a failing one says when the lock file is opened
+        foreach (int errno in new[] { 30, 28, 5 })
+            Assert.False(Plimsy.Desktop.DataFolderLock.IsHeldElsewhere(new IOException("refused", errno)), "errno " + errno);
+    }
+
+    [Fact]
     public async Task A_second_copy_on_the_same_data_folder_says_so_and_exits_three()
     {
         using var data = new PlimsyProcess.TempFolder();

@@ -75,6 +75,21 @@ public class FrameTests : PhoneFixture
         Assert.Contains(log.warnings, w => w.StartsWith("PhoneAccount:: Load - file does not parse"));
     }
 
+    [Fact]
+    public void An_account_file_that_cannot_be_read_is_set_aside_and_the_next_save_writes_a_new_one()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = Path.Combine(m_phoneDir, "android.json");
+        Directory.CreateDirectory(m_phoneDir);
+        Platform.PreferencesStoreDamageTests.MakeFifo(path);
+        var account = new PhoneAccount(path);
+        Assert.Empty(account.Section("gameServices"));
+        Assert.Equal(FileKind.Other, FileProbe.OfEntry(path + PhoneAccount.BROKEN_SUFFIX));
+        Assert.Contains(log.warnings, w => w.StartsWith("PhoneAccount:: Load - file unreadable, set aside"));
+        Assert.True(account.Save(Array.Empty<IPhoneSurface>()));
+        Assert.Equal(FileKind.Regular, FileProbe.OfEntry(path));
+    }
+
     [Theory]
     [InlineData("2027-01-31T23:10:00", 0, "2027-01-31T23:10:00+00:00")]
     [InlineData("2027-01-31T23:10:00+09:00", 9, "2027-01-31T14:10:00+00:00")]

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Nodes;
 using Plimsy.Engine;
 using Plimsy.Platform;
 
@@ -44,6 +45,14 @@ public class PreferencesStoreDamageTests : IDisposable
 
     static string Entry(string key, string value) =>
         $"{{\"key\":\"{key}\",\"value\":\"{value.Replace("\"", "\\\"")}\",\"mac\":\"{PreferencesFile.Mac(KEY, key, value)}\"}}";
+
+    /// <summary>A file as the store writes it: the entries with their MACs, then the seal over them.</summary>
+    static string SealedFile(params (string key, string value)[] entries)
+    {
+        var pairs = entries.Select(e => KeyValuePair.Create(e.key, e.value)).ToList();
+        var parts = pairs.Select(p => Entry(p.Key, p.Value)).Append(Entry(PreferencesFile.SEAL_KEY, PreferencesFile.Seal(KEY, pairs)));
+        return "[" + string.Join(",", parts) + "]";
+    }
 
     string BackupGold()
     {
@@ -142,8 +151,55 @@ public class PreferencesStoreDamageTests : IDisposable
     public void A_repeated_key_is_altered_data()
     {
         Directory.CreateDirectory(m_folder);
-        File.WriteAllText(MainFile, "[" + Entry("gold", "1") + "," + Entry("gold", "50") + "]");
+        File.WriteAllText(MainFile, SealedFile(("gold", "1"), ("other", "2")));
+        Assert.False(Open().alteredDataDetected);
+        File.WriteAllText(MainFile, SealedFile(("gold", "1"), ("gold", "50")));
         Assert.True(Open().alteredDataDetected);
+    }
+
+    /// <summary>
+    /// Edits a player can make with a text editor alone, to drop the mark of altered data that a save signed
+    /// again carries: built from the entries of that save (gold, mark, other, seal) and of an older good file.
+    /// </summary>
+    public static TheoryData<string> Launderings => new()
+    {
+        "the mark cut out",
+        "the mark and the seal cut out",
+        "the mark cut out, the older seal in its place",
+        "the mark cut out, the entries in another order",
+        "the older file, a newer entry before its seal",
+        "the older file, a newer entry after its seal",
+    };
+
+    [Theory]
+    [MemberData(nameof(Launderings))]
+    public void An_altered_save_signed_again_cannot_be_laundered_by_moving_signed_entries(string edit)
+    {
+        SaveTwice();
+        var older = JsonNode.Parse(File.ReadAllText(MainFile))!.AsArray();
+        File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
+        var flagged = Open();
+        Assert.True(flagged.alteredDataDetected);
+        flagged.SetString("other", "x");
+        Assert.True(flagged.Save());
+
+        var current = JsonNode.Parse(File.ReadAllText(MainFile))!.AsArray();
+        JsonNode Take(JsonArray list, string key) => list.First(e => (string)e!["key"]! == key)!.DeepClone();
+        JsonNode[] Keys(JsonArray list, params string[] keys) => keys.Select(k => Take(list, k)).ToArray();
+        const string SEAL = PreferencesFile.SEAL_KEY;
+        JsonNode[] edited = edit switch
+        {
+            "the mark cut out" => Keys(current, "gold", "other", SEAL),
+            "the mark and the seal cut out" => Keys(current, "gold", "other"),
+            "the mark cut out, the older seal in its place" => [.. Keys(current, "gold", "other"), Take(older, SEAL)],
+            "the mark cut out, the entries in another order" => Keys(current, "other", "gold", SEAL),
+            "the older file, a newer entry before its seal" => [Take(older, "gold"), Take(current, "other"), Take(older, SEAL)],
+            _ => [Take(older, "gold"), Take(older, SEAL), Take(current, "other")],
+        };
+        File.WriteAllText(MainFile, new JsonArray(edited).ToJsonString());
+        var reopened = Open();
+        Assert.DoesNotContain(m_log.warnings, w => w.Contains("does not parse", StringComparison.Ordinal));
+        Assert.True(reopened.alteredDataDetected, edit);
     }
 
     [Fact]
@@ -158,6 +214,8 @@ public class PreferencesStoreDamageTests : IDisposable
         Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "reading a FIFO hung");
         Assert.Equal("1", await read);
         Assert.Contains(m_log.warnings, w => w.StartsWith("SafeFile:: Read - not a regular file, refused.", StringComparison.Ordinal));
+        Assert.Contains(m_log.warnings, w => w.StartsWith("PreferencesStore:: Load - file cannot be read, reading the backup.", StringComparison.Ordinal));
+        Assert.DoesNotContain(m_log.warnings, w => w.Contains("does not parse", StringComparison.Ordinal));
     }
 
     [Fact]

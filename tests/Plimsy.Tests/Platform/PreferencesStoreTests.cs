@@ -120,7 +120,7 @@ public class PreferencesStoreTests : IDisposable
         File.WriteAllText(BackupFile, "[");
         var store = Open();
         Assert.False(store.HasKey("gold"));
-        Assert.Contains(m_log.warnings, w => w.StartsWith("PreferencesStore:: Load - backup does not parse either", StringComparison.Ordinal));
+        Assert.Contains(m_log.warnings, w => w.StartsWith("PreferencesStore:: Load - backup cannot be used either", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -106,6 +106,53 @@ public sealed class PlayRecordsTests : GameManagerFixture
         Assert.Equal(totalRuns + 1, Open().totalRuns);
     }
 
+    public static TheoryData<string> UnreadableMainFiles => new() { "garbage", "an array", "a FIFO", "oversized" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableMainFiles))]
+    public void A_main_file_that_cannot_be_read_gives_way_to_the_backup_which_the_next_saves_keep(string what)
+    {
+        if (what == "a FIFO" && OperatingSystem.IsWindows()) return;
+        var records = Open();
+        Run(records, 3, 1);
+        Assert.True(records.Save());
+        Run(records, 5, 2);
+        Assert.True(records.Save()); // the backup holds one run, the main file two
+
+        string main = Path.Combine(folder, PlayRecords.FILE_NAME);
+        File.Delete(main);
+        switch (what)
+        {
+            case "garbage": File.WriteAllText(main, "{\"bestRuns\":[{\"sco"); break;
+            case "an array": File.WriteAllText(main, "[]"); break;
+            case "a FIFO": Platform.PreferencesStoreDamageTests.MakeFifo(main); break;
+            default:
+                using (var stream = new FileStream(main, FileMode.Create))
+                    stream.SetLength(SafeFile.DEFAULT_MAX_BYTES + 1L);
+                break;
+        }
+
+        var reopened = Open();
+        Assert.Equal(1, reopened.totalRuns);
+        Assert.Equal(3, reopened.bestRuns[0].score);
+        Assert.Contains(log.warnings, w => w.StartsWith("PlayRecords:: Load - reading the backup.", StringComparison.Ordinal));
+        if (what == "a FIFO") File.Delete(main); // the writer refuses to replace anything but a regular file
+        Run(reopened, 4, 0);
+        Assert.True(reopened.Save());
+        Assert.Equal(1, BackupRuns()); // the damaged file never took the backup's place
+        Run(reopened, 6, 0);
+        Assert.True(reopened.Save());
+        Assert.Equal(3, Open().totalRuns);
+        Assert.Equal(2, BackupRuns());
+    }
+
+    int BackupRuns()
+    {
+        var status = PlayRecordsFile.Read(Path.Combine(folder, PlayRecords.FILE_NAME + ".bak"), new List<RunRecord>(), out var totals);
+        Assert.Equal(PlayRecordsFile.Status.Read, status);
+        return totals.runs;
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_file_reads_as_no_records_and_a_save_is_refused_with_a_warning()
     {

@@ -92,6 +92,23 @@ public sealed class DesktopShareTests : PopupFixture
     }
 
     [Theory]
+    [InlineData("Plimsy_20260517_093005.png")]
+    [InlineData("Plimsy_20260517_093005.png.part")]
+    public void A_link_planted_at_the_picture_name_is_never_written_through(string planted)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string folder = Path.Combine(m_pictures, "Plimsy");
+        Directory.CreateDirectory(folder);
+        string victim = Path.Combine(this.folder, "victim.txt");
+        File.CreateSymbolicLink(Path.Combine(folder, planted), victim); // leads nowhere yet
+
+        PluginManager.Instance.SNSShareEtc(Picture(4));
+
+        Assert.False(File.Exists(victim));
+        Assert.Equal("Saved to " + Path.Combine(folder, "Plimsy_20260517_093005_2.png"), TopMessage());
+    }
+
+    [Theory]
     [InlineData(null, "/home/ann/Pictures")]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"\n", "/home/ann/Bilder")]
     [InlineData("# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"/data/photos\"\n", "/data/photos")]
