@@ -27,4 +27,19 @@ public class ArchivesTests
         File.SetLastWriteTimeUtc(Path.Combine(tree, "run"), DateTime.UtcNow.AddHours(1));
         Assert.Equal(first, Write("second"));
     }
+
+    [Fact]
+    public void The_archives_take_the_builders_source_date_over_the_last_commit()
+    {
+        string root = RepoPaths.Find(AppContext.BaseDirectory).root;
+        Assert.Equal(DateTimeOffset.FromUnixTimeSeconds(1767225600), PackageBuilder.SourceTime(root, "1767225600"));
+    }
+
+    [Fact]
+    public void Sources_outside_any_repository_are_stamped_with_the_time_of_the_build()
+    {
+        using var copy = new Plimsy.Tests.Desktop.PlimsyProcess.TempFolder();
+        var stamp = PackageBuilder.SourceTime(copy.path, null);
+        Assert.InRange(stamp, DateTimeOffset.UtcNow.AddMinutes(-1), DateTimeOffset.UtcNow.AddMinutes(1));
+    }
 }
