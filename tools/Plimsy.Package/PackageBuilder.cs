@@ -57,6 +57,9 @@ public sealed class PackageBuilder(RepoPaths repo, string distFolder)
                 return DateTimeOffset.FromUnixTimeSeconds(seconds);
         }
         catch (PackageException) { }
+        // e.g. no git, a copy without history, or a clone git will not read for another owner
+        Console.Error.WriteLine("package: no commit time for " + root + ", so the packages carry this build's time and differ " +
+            "from build to build; set SOURCE_DATE_EPOCH to give them one");
         return DateTimeOffset.UtcNow;
     }
 }
