@@ -26,3 +26,5 @@ require_packages() {
 WINDOW_PACKAGES=(libgl1 libglx-mesa0 libopenal1)
 # a virtual display for a machine without one
 VIRTUAL_DISPLAY_PACKAGES=(xvfb xauth)
+# the packaging tool and its tests draw the icons with SkiaSharp, whose native library needs fontconfig
+PACKAGING_PACKAGES=(libfontconfig1)

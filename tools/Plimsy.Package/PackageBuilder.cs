@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Plimsy.Package;
 
 /// <summary>Publishes the game for each runtime asked for and lays out that runtime's packages in dist/.</summary>
@@ -8,7 +10,7 @@ public sealed class PackageBuilder(RepoPaths repo, string distFolder)
     public List<string> Build(IReadOnlyList<Target> targets, bool debOnly)
     {
         var product = Product.FromProject(repo.desktopProject);
-        var time = SourceTime(repo.root);
+        var time = SourceTime(repo.root, Environment.GetEnvironmentVariable("SOURCE_DATE_EPOCH"));
         Directory.CreateDirectory(workFolder);
         var icons = IconSet.Make(repo.icon);
         string ico = Path.Combine(workFolder, Product.NAME + ".ico");
@@ -39,12 +41,25 @@ public sealed class PackageBuilder(RepoPaths repo, string distFolder)
         return made;
     }
 
-    /// <summary>The last commit's time, so a rebuild of the same sources stamps its archives the same way.</summary>
-    static DateTimeOffset SourceTime(string root)
+    /// <summary>
+    /// When the sources last changed, so a rebuild of the same sources stamps its archives the same way:
+    /// SOURCE_DATE_EPOCH when the builder sets it, else the last commit's time, else now (a copy of the
+    /// sources without git or its history).
+    /// </summary>
+    public static DateTimeOffset SourceTime(string root, string? sourceDateEpoch)
     {
-        var (code, output) = ProcessRunner.Run("git", new[] { "-C", root, "log", "-1", "--format=%ct" }, capture: true);
-        return code == 0 && long.TryParse(output.Trim(), out long seconds)
-            ? DateTimeOffset.FromUnixTimeSeconds(seconds)
-            : DateTimeOffset.UtcNow;
+        if (long.TryParse(sourceDateEpoch, NumberStyles.None, CultureInfo.InvariantCulture, out long given))
+            return DateTimeOffset.FromUnixTimeSeconds(given);
+        try
+        {
+            var (code, output) = ProcessRunner.Run("git", new[] { "-C", root, "log", "-1", "--format=%ct" }, capture: true);
+            if (code == 0 && long.TryParse(output.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long seconds))
+                return DateTimeOffset.FromUnixTimeSeconds(seconds);
+        }
+        catch (PackageException) { }
+        // e.g. no git, a copy without history, or a clone git will not read for another owner
+        Console.Error.WriteLine("package: no commit time for " + root + ", so the packages carry this build's time and differ " +
+            "from build to build; set SOURCE_DATE_EPOCH to give them one");
+        return DateTimeOffset.UtcNow;
     }
 }

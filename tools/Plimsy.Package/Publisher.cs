@@ -1,8 +1,8 @@
 namespace Plimsy.Package;
 
 /// <summary>
-/// A self-contained ReadyToRun publish of the game for one runtime. The Windows build takes the .ico;
-/// debug symbols stay out of the packages.
+/// A self-contained ReadyToRun publish of the game for one runtime, with exactly the packages the lock files
+/// name and no machine path in a binary. The Windows build takes the .ico; debug symbols stay out of the packages.
 /// </summary>
 public static class Publisher
 {
@@ -13,7 +13,7 @@ public static class Publisher
         var (code, _) = ProcessRunner.Run("dotnet", new[]
         {
             "publish", repo.desktopProject, "-c", "Release", "-r", target.rid, "--self-contained", "--nologo", "-v", "quiet",
-            "-p:PublishReadyToRun=true", "-p:ContinuousIntegrationBuild=true", "-p:PlimsyIcon=" + icoPath, "-o", output,
+            "-p:PublishReadyToRun=true", "-p:ContinuousIntegrationBuild=true", "-p:RestoreLockedMode=true", "-p:PlimsyIcon=" + icoPath, "-o", output,
         });
         if (code != 0) throw new PackageException($"dotnet publish for {target.rid} failed (exit {code})");
         foreach (var pdb in Directory.EnumerateFiles(output, "*.pdb", SearchOption.AllDirectories)) File.Delete(pdb);

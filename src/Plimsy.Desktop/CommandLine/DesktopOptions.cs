@@ -8,7 +8,7 @@ public readonly record struct ScreenshotRequest(int frame, string path);
 /// <summary>Everything the command line decides, with the defaults of a player's launch.</summary>
 public sealed class DesktopOptions
 {
-    public string dataDir { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Plimsy");
+    public string dataDir { get; set; } = Application.DefaultDataPath();
     public PlatformType platform { get; set; } = PlatformType.Other;
     public string? language { get; set; }
     public string? country { get; set; }

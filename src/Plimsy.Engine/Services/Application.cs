@@ -22,8 +22,13 @@ public static class Application
     public static string systemLanguage { get; set; } = SystemLanguageName.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
     public static bool isQuitRequested { get; private set; }
     /// <summary>Where saves, settings and logs live (the host's --data-dir, else the user's local data folder).</summary>
-    public static string persistentDataPath { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Plimsy");
+    public static string persistentDataPath { get; set; } = DefaultDataPath();
+    /// <summary>
+    /// The user's local data folder, Plimsy. Its parent is not asked to exist: a new account may have no
+    /// ~/.local/share yet, and a verified lookup then answers "", which would put the saves in the current folder.
+    /// </summary>
+    public static string DefaultDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Plimsy");
     /// <summary>True when game time follows the wall clock; false under a fixed step, where frames run as fast as they can.</summary>
     public static bool isRealTime { get; set; } = true;
 

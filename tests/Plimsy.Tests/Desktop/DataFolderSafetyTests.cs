@@ -42,6 +42,17 @@ public class DataFolderSafetyTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_new_account_without_a_local_data_folder_gets_its_saves_there_not_in_the_current_folder()
+    {
+        using var home = new PlimsyProcess.TempFolder();
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "5", "--country", "US" },
+            new Dictionary<string, string> { ["HOME"] = home.path, ["XDG_DATA_HOME"] = "" });
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(File.Exists(Path.Combine(home.path, ".local", "share", "Plimsy", "plimsy.log")), "no log in ~/.local/share/Plimsy");
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_is_said_and_the_run_still_finishes_with_exit_four()
     {
         using var data = new PlimsyProcess.TempFolder();

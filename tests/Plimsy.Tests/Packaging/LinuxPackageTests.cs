@@ -65,12 +65,24 @@ public class LinuxPackageTests(BuiltPackages packages)
     [Fact]
     public void The_deb_control_names_the_package_its_architecture_and_the_system_libraries()
     {
-        string control = BuiltPackages.Run("dpkg-deb", "-f", packages.deb, "Package", "Version", "Architecture", "Depends");
+        string control = BuiltPackages.Run("dpkg-deb", "-f", packages.deb, "Package", "Version", "Architecture", "Depends", "Recommends");
         Assert.Contains("Package: plimsy", control);
         Assert.Contains("Version: " + packages.product.version, control);
         Assert.Contains("Architecture: amd64", control);
         Assert.Contains("libgl1", control);
         Assert.Contains("libicu72", control);
+        Assert.Contains("Recommends: libpulse0 | libasound2", control);
+    }
+
+    [Fact]
+    public void The_deb_description_is_one_summary_line_and_continuation_lines_a_terminal_shows_whole()
+    {
+        string description = BuiltPackages.Run("dpkg-deb", "-f", packages.deb, "Description");
+        var lines = description.TrimEnd('\n').Split('\n');
+        Assert.Equal(Product.SUMMARY, lines[0]);
+        Assert.True(lines.Length > 2, "the description is not wrapped:\n" + description);
+        Assert.All(lines.Skip(1), l => Assert.True(l.StartsWith(' ') && l.Length <= 80, $"'{l}' ({l.Length} characters)"));
+        Assert.Equal(Product.DESCRIPTION, string.Join(" ", lines.Skip(1).Select(l => l.Trim())));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class IconRenderer : IDisposable
 
     public IconRenderer(string sourcePng)
     {
-        m_source = SKBitmap.Decode(sourcePng) ?? throw new PackageException("cannot read the icon " + sourcePng);
+        m_source = Decode(sourcePng) ?? throw new PackageException("cannot read the icon " + sourcePng);
         if (m_source.Width != m_source.Height) throw new PackageException($"the icon {sourcePng} is not square ({m_source.Width} x {m_source.Height})");
     }
 
@@ -22,6 +22,17 @@ public sealed class IconRenderer : IDisposable
         using var scaled = m_source.Resize(info, new SKSamplingOptions(SKCubicResampler.Mitchell))
             ?? throw new PackageException("cannot scale the icon to " + size);
         return Encode(scaled);
+    }
+
+    /// <summary>SkiaSharp's native library fails to load on a machine without fontconfig; say so, not a stack.</summary>
+    static SKBitmap? Decode(string png)
+    {
+        try { return SKBitmap.Decode(png); }
+        catch (TypeInitializationException e) when (e.InnerException is DllNotFoundException)
+        {
+            throw new PackageException("SkiaSharp's native library does not load, so the icons cannot be drawn " +
+                "(on Debian it needs libfontconfig1: apt-get install -y libfontconfig1)");
+        }
     }
 
     static byte[] Encode(SKBitmap bitmap)

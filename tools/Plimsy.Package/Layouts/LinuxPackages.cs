@@ -40,6 +40,7 @@ public static class LinuxPackages
         long bytes = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         Tree.Write(Path.Combine(root, "DEBIAN", "control"), LinuxTexts.DebianControl(input.product, input.target, (bytes + 1023) / 1024));
         Tree.NormaliseModes(root, input.IsProgram);
+        Tree.Stamp(root, input.time);
         Tree.Folder(Path.Combine(root, "usr/bin"));
         File.CreateSymbolicLink(Path.Combine(root, "usr/bin", Product.COMMAND), "/" + INSTALL_FOLDER + "/" + Product.COMMAND);
 

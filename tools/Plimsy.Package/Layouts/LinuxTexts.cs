@@ -58,6 +58,12 @@ public static class LinuxTexts
     public const string DEPENDS = "libc6, libgcc-s1, libstdc++6, libssl3 | libssl3t64, " +
         "libicu72 | libicu76 | libicu74 | libicu71 | libicu70 | libicu67, libgl1";
 
+    /// <summary>The bundled sound library opens PulseAudio or ALSA when the game starts; with neither it runs silent.</summary>
+    public const string RECOMMENDS = "libpulse0 | libasound2 | libasound2t64";
+
+    /// <summary>The longest line of the extended description, its leading space included.</summary>
+    public const int DESCRIPTION_WIDTH = 80;
+
     public static string DebianControl(Product product, Target target, long installedKiB) =>
         $"Package: {Product.COMMAND}\n" +
         $"Version: {product.version}\n" +
@@ -65,8 +71,26 @@ public static class LinuxTexts
         $"Maintainer: {Product.MAINTAINER}\n" +
         $"Installed-Size: {installedKiB}\n" +
         $"Depends: {DEPENDS}\n" +
+        $"Recommends: {RECOMMENDS}\n" +
         "Section: games\n" +
         "Priority: optional\n" +
         $"Description: {Product.SUMMARY}\n" +
-        $" {Product.DESCRIPTION}\n";
+        ExtendedDescription(Product.DESCRIPTION);
+
+    /// <summary>The description's words as continuation lines, each starting with a space, none wider than a terminal.</summary>
+    static string ExtendedDescription(string text)
+    {
+        var lines = new System.Text.StringBuilder();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > DESCRIPTION_WIDTH)
+            {
+                lines.Append(line).Append('\n');
+                line.Clear();
+            }
+            line.Append(' ').Append(word);
+        }
+        return lines.Append(line).Append('\n').ToString();
+    }
 }

@@ -52,6 +52,20 @@ public static class Tree
             SetMode(file, isProgram(file) ? EXECUTABLE : READABLE);
     }
 
+    /// <summary>
+    /// One modification time for every file and folder under the tree (links keep theirs). dpkg-deb clamps
+    /// only the times later than SOURCE_DATE_EPOCH, so a file the publish copied with an older time would
+    /// otherwise carry this machine's build history into the package.
+    /// </summary>
+    public static void Stamp(string folder, DateTimeOffset time)
+    {
+        Directory.SetLastWriteTimeUtc(folder, time.UtcDateTime);
+        foreach (var dir in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories))
+            if (new DirectoryInfo(dir).LinkTarget == null) Directory.SetLastWriteTimeUtc(dir, time.UtcDateTime);
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            if (new FileInfo(file).LinkTarget == null) File.SetLastWriteTimeUtc(file, time.UtcDateTime);
+    }
+
     public static void Folder(string path)
     {
         Directory.CreateDirectory(path);
