@@ -34,15 +34,8 @@ public partial class PluginManager : IStoreKitObserver
         else AnswerPurchase(eCallBackType.ChildProtectionFail);
     }
 
-    /// <summary>
-    /// The restored transactions must be granted even after an earlier grant of this process marked the flag,
-    /// as the Android restore clears it before each of its grants.
-    /// </summary>
-    void RestoreIOS()
-    {
-        m_checkPurchase = false;
-        storeKit?.RestoreCompletedTransactions();
-    }
+    /// <summary>Each restored transaction is a new one, so it is granted whatever this process granted before.</summary>
+    void RestoreIOS() => storeKit?.RestoreCompletedTransactions();
 
     public virtual void OnTransactionUpdated(SKTransaction transaction)
     {
