@@ -71,7 +71,7 @@ public partial class PluginManager : IVidnetListener
     {
         if (GameManager.Instance.noAds) return;
         if (m_isAlreadyShowVidnetBanner && m_isAlreadyShowAdMobBanner) return;
-        if (m_checkADCount > 4)
+        if (m_checkADCount >= Defines.SHOW_POPUP_AD_COUNT)
         {
             if (m_isAlreadyShowAdMobBanner || ShowAdMobBanner() || m_isAlreadyShowVidnetBanner) return;
             ShowVidnetBanner();
@@ -122,7 +122,7 @@ public partial class PluginManager : IVidnetListener
                 AnswerVideoAds(eCallBackType.NetworkFail);
                 return;
             }
-            if (m_checkADCount < 5)
+            if (m_checkADCount < Defines.SHOW_POPUP_AD_COUNT)
             {
                 if (ShowVidnetVideo())
                 {

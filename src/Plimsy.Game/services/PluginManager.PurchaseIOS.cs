@@ -5,11 +5,13 @@ namespace Plimsy.Game;
 /// <summary>
 /// The StoreKit side of the purchases: the manager is the payment transaction observer. A transaction is
 /// finished only after its grant is saved; one left unfinished comes back at the next start, and the
-/// ledger keeps its gold from counting twice.
+/// ledger keeps its gold from counting twice. Each transaction is its own payment, so the grant mark of
+/// an earlier one does not hold it back: the player's money never waits for a later start.
 /// </summary>
 public partial class PluginManager : IStoreKitObserver
 {
     string? m_grantingTransactionId;
+    readonly HashSet<string> m_grantedTransactions = new(StringComparer.Ordinal);
 
     void InitInAppPurchase()
     {
@@ -32,15 +34,8 @@ public partial class PluginManager : IStoreKitObserver
         else AnswerPurchase(eCallBackType.ChildProtectionFail);
     }
 
-    /// <summary>
-    /// The restored transactions must be granted even after an earlier grant of this process marked the flag,
-    /// as the Android restore clears it before each of its grants.
-    /// </summary>
-    void RestoreIOS()
-    {
-        m_checkPurchase = false;
-        storeKit?.RestoreCompletedTransactions();
-    }
+    /// <summary>Each restored transaction is a new one, so it is granted whatever this process granted before.</summary>
+    void RestoreIOS() => storeKit?.RestoreCompletedTransactions();
 
     public virtual void OnTransactionUpdated(SKTransaction transaction)
     {
@@ -48,6 +43,9 @@ public partial class PluginManager : IStoreKitObserver
         {
             case eSKTransactionState.Purchased:
             case eSKTransactionState.Restored:
+                // a new transaction clears the mark, like the Android lists do before each grant; the same
+                // transaction delivered again in this process stays ignored
+                if (m_grantedTransactions.Add(transaction.transactionIdentifier)) m_checkPurchase = false;
                 m_grantingTransactionId = transaction.transactionIdentifier;
                 bool granted = OnProcessingPurchasedProduct(transaction.productIdentifier);
                 m_grantingTransactionId = null;

@@ -75,6 +75,35 @@ public sealed class AdvertisingTests : StoreFixture
         Assert.Equal(new[] { eCallBackType.Success }, m_adAnswers);
     }
 
+    [Fact]
+    public void The_back_key_during_a_videos_countdown_leaves_it_early_and_a_rewarded_ad_pays_nothing()
+    {
+        Start(PlatformType.Android, "{\"vidnet\": {\"videoFill\": \"noFill\"}, \"adMob\": {\"interstitialFill\": \"noFill\", \"rewardedSeconds\": 5}}");
+        plugin.ShowVideoAds(m_adAnswers.Add);
+        Assert.True(plugin.ShowAdMobRewardVideo());
+        Step(30);
+        phone.sheets.Back();
+        Step(60);
+        Assert.Null(phone.sheets.current);
+        Assert.Equal(FullScreenAdSheet.SKIP, phone.sheets.shown.Single().answer);
+        Assert.Empty(m_adAnswers);
+    }
+
+    [Fact]
+    public void The_back_key_cannot_close_an_interstitial_before_its_close_button_shows()
+    {
+        Start(PlatformType.Android, "{\"vidnet\": {\"videoFill\": \"noFill\"}, \"adMob\": {\"interstitialSeconds\": 5}}");
+        plugin.ShowVideoAds(m_adAnswers.Add);
+        Step(30);
+        phone.sheets.Back();
+        Assert.Equal("interstitialAd", phone.sheets.current?.name);
+        Assert.True(phone.sheets.ownsBackKey);
+        Step(300);
+        phone.sheets.Back();
+        Assert.Null(phone.sheets.current);
+        Assert.Equal(FullScreenAdSheet.CLOSE, phone.sheets.shown.Single().answer);
+    }
+
     [Theory]
     [InlineData("watched", 1)]
     [InlineData("closedEarly", 0)]

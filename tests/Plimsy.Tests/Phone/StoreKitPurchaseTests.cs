@@ -54,19 +54,42 @@ public sealed class StoreKitPurchaseTests : StoreFixture
     }
 
     [Fact]
-    public void A_second_purchased_transaction_before_a_new_purchase_is_ignored_and_comes_back_at_the_next_start()
+    public void Every_waiting_transaction_is_granted_and_finished_at_one_start()
     {
-        QueueOnPhone((PluginManager.SKU_NO_ADS, eAppStoreOutcome.Purchased), (PluginManager.SKU_GOLD_01, eAppStoreOutcome.Purchased));
+        QueueOnPhone((PluginManager.SKU_NO_ADS, eAppStoreOutcome.Purchased), (PluginManager.SKU_GOLD_01, eAppStoreOutcome.Purchased),
+            (PluginManager.SKU_GOLD_01, eAppStoreOutcome.Purchased));
         Start(PlatformType.IOS);
         Assert.True(game.noAds);
-        Assert.Equal(0, game.gold);
+        Assert.Equal(2 * GOLD, game.gold);
+        Assert.Equal((2 * GOLD, true), Saved());
         Assert.Equal(0, Unfinished(PluginManager.SKU_NO_ADS));
-        Assert.Equal(1, Unfinished(PluginManager.SKU_GOLD_01));
-        Restart();
-        Assert.Equal(GOLD, game.gold);
         Assert.Equal(0, Unfinished(PluginManager.SKU_GOLD_01));
         Restart();
+        Assert.Equal(2 * GOLD, game.gold);
+    }
+
+    [Fact]
+    public void The_same_transaction_delivered_twice_in_one_process_grants_once()
+    {
+        Start(PlatformType.IOS, BUY);
+        Buy(PluginManager.SKU_GOLD_01);
+        var t = storeKit.queue.transactions.Single();
+        plugin.OnTransactionUpdated(new SKTransaction(t.transactionIdentifier, t.productIdentifier, eSKTransactionState.Purchased, t.originalTransactionIdentifier));
         Assert.Equal(GOLD, game.gold);
+        Assert.Equal(GOLD, Saved().gold);
+    }
+
+    [Fact]
+    public void An_ask_to_buy_approved_after_another_grant_of_the_process_is_granted_at_once()
+    {
+        Start(PlatformType.IOS, "{\"storeKit\": {\"purchase\": [\"askToBuy\", \"buy\"], \"deferredSeconds\": 10}}");
+        Buy(PluginManager.SKU_NO_ADS);
+        Buy(PluginManager.SKU_GOLD_01);
+        Assert.Equal(GOLD, game.gold);
+        Assert.False(game.noAds);
+        Step(900);
+        Assert.True(Saved().noAds);
+        Assert.Equal(0, Unfinished(PluginManager.SKU_NO_ADS));
     }
 
     [Fact]

@@ -56,10 +56,9 @@ static class PurchaseKillLoop
                 answers += child.answers;
                 if (!PurchaseCheck.Read(folder, platform, goldPerPurchase).settled) unsettledAtKill++;
             }
-            // a start grants at most one waiting transaction on iOS (the rest wait for later starts), so the
-            // recovery runs go on while each one still brings a waiting purchase home
+            // a start brings every waiting purchase home; recovery runs go on until the books and the save agree
             bool settled = false;
-            int runs = FINAL_RECOVERIES + last.goldWaiting + (last.noAdsWaiting ? 1 : 0);
+            int runs = FINAL_RECOVERIES;
             for (int i = 0; i < runs && !settled; i++)
             {
                 var child = PurchaseChild.Start(folder, platform, random.Next());

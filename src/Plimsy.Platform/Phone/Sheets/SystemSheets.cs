@@ -73,12 +73,25 @@ public sealed class SystemSheets
     /// <summary>Whether the back key belongs to the sheets in this frame, so the game must not act on it too.</summary>
     public bool ownsBackKey => current != null || backKeyFrame == Time.frameCount;
 
-    /// <summary>The back key dismisses the sheet on screen with its default answer, as a phone's back button does.</summary>
+    /// <summary>
+    /// The back key dismisses the sheet on screen with its default answer, as a phone's back button does. It
+    /// cannot press a button the countdown still hides: it takes the first button on screen instead (an ad
+    /// left early earns nothing), or does nothing when there is none.
+    /// </summary>
     public void Back()
     {
         if (m_queue.Count == 0) return;
         backKeyFrame = Time.frameCount;
-        Answer(m_queue[0].request.defaultAnswer, eSheetAnswerSource.Player);
+        string? answer = BackAnswer(m_queue[0].request);
+        if (answer != null) Answer(answer, eSheetAnswerSource.Player);
+    }
+
+    string? BackAnswer(SheetRequest request)
+    {
+        if (IsPressable(request.defaultAnswer)) return request.defaultAnswer;
+        foreach (var button in request.buttons)
+            if (!button.delayed) return button.name;
+        return null;
     }
 
     public void Tick(double deltaSeconds)
