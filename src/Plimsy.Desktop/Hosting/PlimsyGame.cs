@@ -29,6 +29,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     readonly AssetPrefetch? m_prefetch;
     readonly FullScreenToggle m_fullScreen = new();
     readonly GamepadVibration m_vibration = new();
+    readonly WindowPositionSettler m_position = new();
     UIRenderer? m_renderer;
     int m_nextWindowAction;
     int m_engineFrames;
@@ -103,7 +104,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
             Log.Info(m_suspension.isSuspended ? "PlimsyGame:: suspended while the window is away" : "PlimsyGame:: resumed by the player");
         }
         MonoGameAudioBackend.muted = m_settings.muted || m_suspension.isSuspended || (m_suspension.isAway && m_settings.muteWhenUnfocused);
-        if (!m_suspension.isAway && !m_fullScreen.isFullScreen && bounds.Width > 0 && bounds.Height > 0)
+        if (!m_suspension.isAway && !m_fullScreen.isFullScreen && !m_position.isSettling && bounds.Width > 0 && bounds.Height > 0)
             m_lastWindowPlace = new WindowPlace(bounds.X, bounds.Y, bounds.Width, bounds.Height);
         if (runs) RunEngineFrame(frame.input, gameTime);
         else FollowWindow();
@@ -206,6 +207,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         m_graphics.PreferredBackBufferHeight = place.height;
         m_graphics.ApplyChanges();
         Window.Position = new Point(place.x, place.y);
+        m_position.Expect(place.x, place.y);
         m_lastWindowPlace = place;
         if (m_settings.fullScreen) ToggleFullScreen();
     }
@@ -242,6 +244,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         m_graphics.PreferredBackBufferHeight = target.height;
         m_graphics.ApplyChanges();
         Window.Position = new Point(target.x, target.y);
+        m_position.Expect(target.x, target.y);
         Log.Info("PlimsyGame:: " + (m_fullScreen.isFullScreen ? "full screen " : "windowed ") + target.width + " x " + target.height);
     }
 
@@ -255,6 +258,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         var bounds = Window.ClientBounds;
         int w = bounds.Width, h = bounds.Height;
         if (w <= 0 || h <= 0) return;
+        if (m_position.Check(bounds.X, bounds.Y, out int x, out int y)) Window.Position = new Point(x, y);
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != w || pp.BackBufferHeight != h
             || m_graphics.PreferredBackBufferWidth != w || m_graphics.PreferredBackBufferHeight != h)

@@ -10,6 +10,8 @@ public static class WindowPlacement
     /// <summary>Keeps the start menu's buttons and the popups' text readable.</summary>
     public const int MIN_WIDTH = 320;
     public const int MIN_HEIGHT = 400;
+    /// <summary>More than a window manager's usual title bar.</summary>
+    public const int TITLE_ROOM = 40;
 
     public static WindowPlace Clamp(WindowPlace saved, IReadOnlyList<WindowPlace> displays)
     {
@@ -28,7 +30,9 @@ public static class WindowPlacement
         int w = Math.Clamp(saved.width, Math.Min(MIN_WIDTH, display.width), display.width);
         int h = Math.Clamp(saved.height, Math.Min(MIN_HEIGHT, display.height), display.height);
         int x = Math.Clamp(saved.x, display.x, display.x + display.width - w);
-        int y = Math.Clamp(saved.y, display.y, display.y + display.height - h);
+        // the place is the client area's: one brought down from above the display leaves room for a title bar
+        int top = saved.y < display.y ? display.y + Math.Min(TITLE_ROOM, display.height - h) : display.y;
+        int y = Math.Clamp(saved.y, top, display.y + display.height - h);
         return new WindowPlace(x, y, w, h);
     }
 

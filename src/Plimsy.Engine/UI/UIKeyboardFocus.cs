@@ -119,6 +119,9 @@ public static class UIKeyboardFocus
         // a popup still fading in has no buttons to offer yet, but the keys must not touch the run behind it
         bool works = s_modal || (s_candidates.Count > 0 && hasDefault);
         if (works != keysWorkButtons || blocker != s_blocker) s_focused = null; // a new layer starts at its default
+        // keys mashed to fly must not walk the focus off the result screen's start button: after a run the
+        // first arrow only shows the ring again
+        if (works && !keysWorkButtons) ringVisible = false;
         keysWorkButtons = works;
         s_blocker = blocker;
     }
@@ -140,10 +143,14 @@ public static class UIKeyboardFocus
     static bool OnScreen(Vector3 p) =>
         MathF.Abs(p.X) <= Screen.visibleWidthUnits * 0.5f && MathF.Abs(p.Y) <= Screen.visibleHeightUnits * 0.5f;
 
-    /// <summary>The closest button on that side, a sideways step counting double so a row is kept.</summary>
+    /// <summary>
+    /// The closest button on that side, a sideways step counting double so a row is kept. The sideways step
+    /// is measured to the button's edge, so a wide button straight below a small one is the next one down.
+    /// </summary>
     static UIButton? Nearest(UIButton from, UINavigation direction)
     {
         var origin = Centre(from);
+        bool vertical = direction is UINavigation.Up or UINavigation.Down;
         var d = direction switch
         {
             UINavigation.Up => new Vector2(0f, 1f),
@@ -158,7 +165,8 @@ public static class UIKeyboardFocus
             if (b == from) continue;
             var delta = Centre(b) - origin;
             float along = Vector2.Dot(delta, d);
-            float across = MathF.Abs(delta.X * d.Y - delta.Y * d.X);
+            var (min, max) = Bounds(b);
+            float across = vertical ? Gap(origin.X, min.X, max.X) : Gap(origin.Y, min.Y, max.Y);
             if (along <= 1f || across > along) continue; // only what lies within that side's quarter
             float score = along + 2f * across;
             if (score < bestScore)
@@ -168,6 +176,23 @@ public static class UIKeyboardFocus
             }
         }
         return best;
+    }
+
+    static float Gap(float v, float lo, float hi) => v < lo ? lo - v : v > hi ? v - hi : 0f;
+
+    /// <summary>The button's rectangle in world units; a button without a widget is a point.</summary>
+    static (Vector2 min, Vector2 max) Bounds(UIButton b)
+    {
+        var w = b.gameObject.m_widget;
+        if (w == null)
+        {
+            var c = Centre(b);
+            return (c, c);
+        }
+        var o = w.pivotOffset;
+        var lo = w.transform.TransformPoint(new Vector3(o.X, o.Y, 0f));
+        var hi = w.transform.TransformPoint(new Vector3(o.X + w.width, o.Y + w.height, 0f));
+        return (new Vector2(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y)), new Vector2(MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y)));
     }
 
     static Vector2 Centre(UIButton b)

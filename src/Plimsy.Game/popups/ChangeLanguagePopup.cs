@@ -45,6 +45,7 @@ public class ChangeLanguagePopup : PopupBase
             var button = m_btnArr[i];
             button.gameObject.SetActive(true);
             button.SetOnClick(() => OnClickChangeLanguage(type));
+            button.isDefaultFocus = type == current; // the keys start on the language in use
             var sprite = i < m_btnSpriteArr.Length ? m_btnSpriteArr[i] : null;
             var label = i < m_btnLabelArr.Length ? m_btnLabelArr[i] : null;
             string name = GameManager.Instance.GetLanguageStr(type);

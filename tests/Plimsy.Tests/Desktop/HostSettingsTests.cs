@@ -70,6 +70,8 @@ public class HostSettingsTests
     [InlineData(5000, 300, 450, 800, 1470, 240, 450, 800)]
     // half off the bottom of the second display: moved up inside it
     [InlineData(2000, 600, 450, 800, 2000, 224, 450, 800)]
+    // above the top of the display: brought down with room for the title bar above the client area
+    [InlineData(100, -300, 450, 800, 100, WindowPlacement.TITLE_ROOM, 450, 800)]
     // larger than its display: shrunk to it
     [InlineData(-50, -50, 3000, 2000, 0, 0, 1920, 1040)]
     // smaller than the minimum: grown to it

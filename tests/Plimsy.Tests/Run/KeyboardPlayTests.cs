@@ -138,6 +138,67 @@ public sealed class KeyboardPlayTests : RunFixture
         Assert.False(PopupManager.Instance.CheckExist<OptionPopup>());
     }
 
+    void OpenOptionPopup()
+    {
+        Assert.True(m_host.Click("btnOption"));
+        m_host.Step(20);
+        Assert.True(PopupManager.Instance.CheckExist<OptionPopup>());
+    }
+
+    /// <summary>Tab over the topmost layer until that button has the focus.</summary>
+    void TabTo(string name)
+    {
+        for (int i = 0; i < 20 && Focused != name; i++) Navigate(UINavigation.Next);
+        Assert.Equal(name, Focused);
+    }
+
+    [Theory]
+    // the round switches sit in a row above the wide buttons, the outer two beside the wide buttons' centre
+    [InlineData("btnSound", UINavigation.Down, "btnChangeLanguage")]
+    [InlineData("btnPush", UINavigation.Down, "btnChangeLanguage")]
+    [InlineData("btnVibration", UINavigation.Down, "btnChangeLanguage")]
+    [InlineData("btnChangeLanguage", UINavigation.Up, "btnVibration")]
+    [InlineData("btnChangeLanguage", UINavigation.Down, "btnCredits")]
+    [InlineData("btnSound", UINavigation.Right, "btnVibration")]
+    public void Arrows_in_the_option_popup_go_to_the_next_button_that_way(string from, UINavigation key, string expected)
+    {
+        OpenOptionPopup();
+        Navigate(UINavigation.Next);
+        TabTo(from);
+        Navigate(key);
+        Assert.Equal(expected, Focused);
+    }
+
+    [Fact]
+    public void The_language_list_starts_the_keys_on_the_language_in_use()
+    {
+        OpenOptionPopup();
+        Assert.True(m_host.Click("btnChangeLanguage"));
+        m_host.Step(20);
+        var popup = PopupManager.Instance.Get<ChangeLanguagePopup>()!;
+        var current = popup.m_btnArr[(int)LocalizeManager.Instance.currLanguage - 1];
+        Assert.Equal(current.name, Focused);
+        Navigate(UINavigation.Down); // shows the ring there
+        Assert.Equal(current.name, Focused);
+    }
+
+    [Fact]
+    public void Keys_pressed_to_fly_do_not_move_the_result_screens_focus_off_the_start_button()
+    {
+        Navigate(UINavigation.Right); // the ring shows on the menu
+        Confirm();
+        int frames = 0;
+        while (game.gameState != eGameStateType.Result && frames++ < 3000) m_host.Step();
+        m_host.Step(230);
+        Assert.True(UIKeyboardFocus.keysWorkButtons);
+        Assert.False(UIKeyboardFocus.ringVisible);
+        Navigate(UINavigation.Up); // a player still pressing Up to fly
+        Assert.Equal("btnGameStart", Focused);
+        Assert.True(UIKeyboardFocus.ringVisible);
+        Confirm();
+        Assert.Equal(eGameStateType.StandBy, game.gameState);
+    }
+
     [Fact]
     public void The_result_screen_offers_the_start_button_once_it_has_flown_in_and_enter_starts_again()
     {
