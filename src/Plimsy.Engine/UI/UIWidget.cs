@@ -108,6 +108,8 @@ public abstract class UIWidget : Behaviour
         get
         {
             if (m_layerGroup == null) return finalAlpha;
+            // on the group's own object its alpha is the layer's, already
+            if (m_layerGroup.gameObject == gameObject) return 1f;
             float a = color.a;
             for (var t = transform.parent; t != null && t.gameObject != m_layerGroup.gameObject; t = t.parent)
             {
