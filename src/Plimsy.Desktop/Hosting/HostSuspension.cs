@@ -9,7 +9,6 @@ public sealed class HostSuspension(bool enabled)
 {
     bool m_unfocused, m_minimised;
 
-    public bool isEnabled => enabled;
     /// <summary>Unfocused or minimised.</summary>
     public bool isAway => m_unfocused || m_minimised;
     /// <summary>No game frames run; the overlay shows.</summary>

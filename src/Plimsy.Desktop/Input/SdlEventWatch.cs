@@ -28,27 +28,18 @@ public static unsafe class SdlEventWatch
     static volatile int s_width = 1, s_height = 1;
     static bool s_installed;
 
-    public static bool isInstalled => s_installed;
-
-    /// <summary>Starts watching; false (and MonoGame's own state reading stays the only input) when SDL is not at hand.</summary>
+    /// <summary>Starts watching; false, with a warning, when SDL is not at hand: the game then takes no input.</summary>
     public static bool Install()
     {
         if (s_installed) return true;
         if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add))
         {
-            Log.Warning("SdlEventWatch:: Install - SDL_AddEventWatch not found; input is read once a frame");
+            Log.Warning("SdlEventWatch:: Install - SDL_AddEventWatch not found; the game takes no input");
             return false;
         }
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&Watch, IntPtr.Zero);
         s_installed = true;
         return true;
-    }
-
-    public static void Uninstall()
-    {
-        if (!s_installed || !SdlLibrary.TryGetExport("SDL_DelEventWatch", out var del)) return;
-        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)del)(&Watch, IntPtr.Zero);
-        s_installed = false;
     }
 
     /// <summary>The window's client size, to place touches that SDL gives as fractions of it.</summary>
