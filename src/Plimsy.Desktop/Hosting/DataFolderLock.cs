@@ -23,10 +23,10 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryAcquire(string dataFolder)
     {
         string path = Path.Combine(dataFolder, FILE_NAME);
-        // a link planted here must not make the lock open (and so create or lock) a file elsewhere
-        if (FileProbe.OfEntry(path) == FileKind.Link) File.Delete(path);
         try
         {
+            // a link planted here must not make the lock open (and so create or lock) a file elsewhere
+            if (FileProbe.OfEntry(path) == FileKind.Link) File.Delete(path);
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(file);
         }

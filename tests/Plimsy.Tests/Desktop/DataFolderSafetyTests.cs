@@ -80,6 +80,24 @@ public class DataFolderSafetyTests
         Assert.Equal(10, (int)JsonNode.Parse(File.ReadAllText(data.File("report.json")))!["framesRun"]!);
     }
 
+    [Fact]
+    public void A_link_planted_at_the_lock_is_replaced_by_a_lock_of_its_own_and_its_target_is_left_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new PlimsyProcess.TempFolder();
+        string victim = data.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        string lockPath = data.File(Plimsy.Desktop.DataFolderLock.FILE_NAME);
+        File.CreateSymbolicLink(lockPath, victim);
+        using (var held = Plimsy.Desktop.DataFolderLock.TryAcquire(data.path))
+        {
+            Assert.NotNull(held);
+            Assert.Null(File.ResolveLinkTarget(lockPath, returnFinalTarget: false)); // a file of its own now
+            Assert.Null(Plimsy.Desktop.DataFolderLock.TryAcquire(data.path));
+        }
+        Assert.Equal("keep me", File.ReadAllText(victim));
+    }
+
     static Process StartEndless(string dataDir)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
