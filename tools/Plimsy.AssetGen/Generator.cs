@@ -14,6 +14,9 @@ namespace Plimsy.AssetGen;
 /// </summary>
 public static class Generator
 {
+    const string USAGE = "usage: dotnet run --project tools/Plimsy.AssetGen -- [--out DIR] [--only atlas|sound|music|fonts]... [--preview DIR]";
+    static readonly string[] PARTS = { "atlas", "sound", "music", "fonts" };
+
     public static int Run(string[] args)
     {
         string outDir = "assets";
@@ -23,11 +26,12 @@ public static class Generator
         {
             switch (args[i])
             {
-                case "--out": outDir = args[++i]; break;
-                case "--preview": previewDir = args[++i]; break;
-                case "--only": only.Add(args[++i]); break;
+                case "--help": Console.WriteLine(USAGE); return 0;
+                case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
+                case "--preview" when i + 1 < args.Length: previewDir = args[++i]; break;
+                case "--only" when i + 1 < args.Length && PARTS.Contains(args[i + 1], StringComparer.OrdinalIgnoreCase): only.Add(args[++i]); break;
                 default:
-                    Console.Error.WriteLine($"unknown argument {args[i]}");
+                    Console.Error.WriteLine($"unknown or incomplete argument {args[i]}\n{USAGE}");
                     return 2;
             }
         }

@@ -3,10 +3,6 @@ namespace Plimsy.Game;
 /// <summary>The four records a cloud payload carries.</summary>
 public readonly record struct SaveRecords(bool noAds, int gold, int bestScore, int bestCount)
 {
-    /// <summary>Whether any record here beats the same record of <paramref name="other"/>.</summary>
-    public bool HasAnyAbove(SaveRecords other) =>
-        gold > other.gold || bestScore > other.bestScore || bestCount > other.bestCount;
-
     /// <summary>
     /// The better of each record. Every record only ever grows (gold is never spent, the removal of the
     /// advertising is never taken back), so this loses nothing that either side holds.

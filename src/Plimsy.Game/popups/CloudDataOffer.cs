@@ -10,12 +10,8 @@ public static class CloudDataOffer
 {
     public static void Show(string gameData)
     {
-        var popup = PopupManager.Instance.Show<LoadDataSuccessPopup>();
-        if (popup == null)
-        {
-            Log.Warning("CloudDataOffer:: Show - popup is null.");
-            return;
-        }
+        var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("CloudDataOffer:: Show");
+        if (popup == null) return;
         popup.Init(gameData);
         popup.SetOnClickConfirmCallback(Apply);
     }
@@ -25,7 +21,7 @@ public static class CloudDataOffer
     {
         if (!GameManager.Instance.ApplyServerData(gameData))
         {
-            PopupManager.Instance.Show<CommonPopup>()?.Init(LocalizeManager.Instance.Get("LoadDataFail"));
+            PopupOpen.Notice(LocalizeManager.Instance.Get("LoadDataFail"), "CloudDataOffer:: Apply");
             return;
         }
         SceneManager.LoadScene((int)eSceneType.Loading);

@@ -167,7 +167,7 @@ public sealed class UIMenu : Behaviour
     {
         SoundManager.Instance?.PlayEffect(eEffectType.MenuClick, false);
         // the desktop has no game service: its trophy shows the player's own records
-        if (PlayRecords.isKept) PopupManager.Instance.Show<RecordsPopup>();
+        if (PlayRecords.isKept) PopupOpen.ShowOrWarn<RecordsPopup>("UIMenu:: OnClickRanking");
         else PluginManager.Instance.ShowLeaderBoardUI();
     }
 

@@ -17,7 +17,8 @@ static class PurchaseKillLoop
 
     public static int Run(string[] args)
     {
-        var options = StressOptions.Parse(args);
+        // the options only: a mode word after --purchases would be read and then ignored
+        var options = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? null : StressOptions.Parse(args);
         if (options == null)
         {
             Console.Error.WriteLine("usage: Plimsy.SaveStress --purchases [--kills N] [--seed S] [--max-delay-ms M]");
