@@ -55,7 +55,7 @@ static class KillLoop
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
-        Console.WriteLine($"kills: {options.kills}, bad outcomes: {bad}, members checked: 15, saves: {saves}, kills right after an unconfirmed save: {killsDuringSave}, seconds: {clock.Elapsed.TotalSeconds:F1}");
+        Console.WriteLine($"kills: {options.kills}, bad outcomes: {bad}, members checked: {SaveState.memberCount}, saves: {saves}, kills right after an unconfirmed save: {killsDuringSave}, seconds: {clock.Elapsed.TotalSeconds:F1}");
         return bad == 0 ? 0 : 1;
     }
 

@@ -14,6 +14,9 @@ readonly record struct SaveState(
 {
     public const string SYSTEM_LANGUAGE = "English";
 
+    /// <summary>How many members a reading is compared on: the record's own fields, counted, not restated.</summary>
+    public static int memberCount => typeof(SaveState).GetConstructors()[0].GetParameters().Length;
+
     public static bool IsCloudRound(int round) => round % 2 == 1;
 
     /// <summary>What the child sets in round r.</summary>
