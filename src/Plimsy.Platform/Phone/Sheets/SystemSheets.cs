@@ -33,8 +33,6 @@ public sealed class SystemSheets
     /// <summary>Seconds the sheet on screen has been up.</summary>
     public double currentElapsed => m_queue.Count > 0 ? m_queue[0].elapsed : 0;
 
-    public int waitingCount => m_queue.Count;
-
     /// <summary>Every sheet that reached the screen, in order.</summary>
     public IReadOnlyList<SheetRecord> shown => m_shown;
 
