@@ -36,9 +36,6 @@ public sealed class SystemSheets
     /// <summary>Every sheet that reached the screen, in order.</summary>
     public IReadOnlyList<SheetRecord> shown => m_shown;
 
-    /// <summary>Raised when the sheet on screen changes (one closed or the first one opened).</summary>
-    public event Action? changed;
-
     public void Show(SheetRequest request)
     {
         if (request.buttons.Count == 0 || request.buttons.All(b => b.name != request.defaultAnswer))
@@ -107,11 +104,7 @@ public sealed class SystemSheets
         }
     }
 
-    void Reveal()
-    {
-        m_shown.Add(m_queue[0].record);
-        changed?.Invoke();
-    }
+    void Reveal() => m_shown.Add(m_queue[0].record);
 
     void Answer(string answer, eSheetAnswerSource source)
     {
@@ -120,7 +113,6 @@ public sealed class SystemSheets
         open.record.answer = answer;
         open.record.source = source;
         if (m_queue.Count > 0) Reveal();
-        else changed?.Invoke();
         // after the queue is settled, so an answer that asks for another sheet queues it in order
         EngineLoop.Guard(() => open.request.onResult?.Invoke(answer), "SystemSheets:: " + open.request.name);
     }
