@@ -78,6 +78,8 @@ public class FrameTests : PhoneFixture
     [Theory]
     [InlineData("{\"notifications\": {\"channels\": [5]}}")]
     [InlineData("{\"notifications\": {\"authorization\": \"allowed\"}}")]
+    [InlineData("{\"notifications\": {\"authorization\": 7}}")]
+    [InlineData("{\"privacy\": {\"camera\": -1}}")]
     public void An_account_file_with_a_section_of_the_wrong_shape_is_set_aside_and_the_phone_starts_new(string text)
     {
         string path = Path.Combine(m_phoneDir, "android.json");
