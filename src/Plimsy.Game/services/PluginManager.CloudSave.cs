@@ -75,8 +75,14 @@ public partial class PluginManager
             AnswerLoad(eCallBackType.LoadDataNotExist, "");
             return;
         }
+        var savedGames = Cloud<ISavedGames>("OnFinishedLoadDataFromServer");
+        if (savedGames == null)
+        {
+            AnswerLoad(eCallBackType.ConnectFail, "");
+            return;
+        }
         m_otherSavedGames = list.Skip(1).ToList();
-        Phone<ISavedGames>()?.Open(list[0].title, false, eSavedGameConflictPolicy.LastKnownGood, OnFinishedOpenSaveDataAtServer);
+        savedGames.Open(list[0].title, false, eSavedGameConflictPolicy.LastKnownGood, OnFinishedOpenSaveDataAtServer);
     }
 
     void OnFinishedOpenSaveDataAtServer(SavedGameOpenResult result)

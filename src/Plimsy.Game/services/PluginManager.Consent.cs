@@ -35,10 +35,6 @@ public partial class PluginManager
 
     void OnClickGDPRAgreementPopup() => GameManager.Instance.SetCheckGDPR(true);
 
-    void OnFinishedGDPRPopup()
-    {
-        var callback = m_onFinishedCheckGDPRCallback;
-        m_onFinishedCheckGDPRCallback = null;
-        callback?.Invoke();
-    }
+    void OnFinishedGDPRPopup() =>
+        Answer(ref m_onFinishedCheckGDPRCallback, cb => cb(), "PluginManagerGDPR:: OnFinishedGDPRPopup");
 }

@@ -130,10 +130,6 @@ public partial class PluginManager
     void OnFinishedRequestPermissions(int status) => OnFinishedRequestPermissions();
 
     /// <summary>The first answered request continues the chain; later ones find the slot empty.</summary>
-    void OnFinishedRequestPermissions()
-    {
-        var callback = m_onFinishedCheckPermissionCallback;
-        m_onFinishedCheckPermissionCallback = null;
-        callback?.Invoke();
-    }
+    void OnFinishedRequestPermissions() =>
+        Answer(ref m_onFinishedCheckPermissionCallback, cb => cb(), "PluginManagerPermission:: OnFinishedRequestPermissions");
 }

@@ -14,7 +14,7 @@ public sealed class PhoneAccount
     public const string BROKEN_SUFFIX = ".broken";
     static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
-    readonly JsonObject m_loaded;
+    JsonObject m_loaded;
 
     public PhoneAccount(string path)
     {
@@ -29,6 +29,9 @@ public sealed class PhoneAccount
     /// <summary>The section a surface wrote last time, or an empty one.</summary>
     public JsonObject Section(string name) =>
         m_loaded[name] is JsonObject section ? (JsonObject)section.DeepClone() : new JsonObject();
+
+    /// <summary>The file parsed but its content cannot be used: set aside as one that does not parse, and forgotten.</summary>
+    public void SetAside(string reason) => m_loaded = SetAside(path, reason);
 
     public bool Save(IEnumerable<IPhoneSurface> surfaces)
     {

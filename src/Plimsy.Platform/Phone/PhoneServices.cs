@@ -10,7 +10,7 @@ namespace Plimsy.Platform.Phone;
 /// </summary>
 public sealed class PhoneServices
 {
-    readonly List<IPhoneSurface> m_surfaces;
+    List<IPhoneSurface> m_surfaces;
     readonly PhoneSettings m_settings;
     PhoneStrings? m_strings;
 
@@ -26,11 +26,33 @@ public sealed class PhoneServices
         this.clock = clock;
         m_settings = new PhoneSettings(scenario.Section(PhoneSettings.SECTION));
         sheets = new SystemSheets(m_settings.sheetAnswerSeconds, m_settings.sheetTimeoutSeconds);
-        m_surfaces = PhoneSurfaceRegistry.Create(this).ToList();
-        foreach (var surface in m_surfaces) surface.ReadScenario(scenario.Section(surface.sectionName));
+        m_surfaces = NewSurfaces(scenario);
         scenario.EnsureAllRead();
         account = new PhoneAccount(Path.Combine(phoneDir, PhoneAccount.FileName(platform)));
-        foreach (var surface in m_surfaces) surface.ReadAccount(account.Section(surface.sectionName));
+        if (ReadAccount()) return;
+        // a section of the wrong shape leaves its surface half read: the phone starts as new instead
+        account.SetAside("a section does not read");
+        m_surfaces = NewSurfaces(scenario);
+    }
+
+    List<IPhoneSurface> NewSurfaces(ScenarioSection scenario)
+    {
+        var surfaces = PhoneSurfaceRegistry.Create(this).ToList();
+        foreach (var surface in surfaces) surface.ReadScenario(scenario.Section(surface.sectionName));
+        return surfaces;
+    }
+
+    bool ReadAccount()
+    {
+        try
+        {
+            foreach (var surface in m_surfaces) surface.ReadAccount(account.Section(surface.sectionName));
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidCastException or ArgumentException or OverflowException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The phone the game runs on, or null on the desktop.</summary>

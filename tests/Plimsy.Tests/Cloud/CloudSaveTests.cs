@@ -85,6 +85,16 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         Assert.False(plugin.checkExistSaveDataServer);
     }
 
+    [Fact]
+    public void A_load_whose_phone_goes_before_the_list_answers_still_hears_a_connect_failure()
+    {
+        SignedIn(PlatformType.Android, Records(7, 3, 2));
+        plugin.LoadDataFromServer((t, d) => m_loads.Add((t, d)), true);
+        PhoneServices.Uninstall();
+        Frame(20);
+        Assert.Equal(eCallBackType.ConnectFail, Assert.Single(m_loads).type);
+    }
+
     [Theory]
     [InlineData(PlatformType.Android, "{\"copy\": {\"raw\": \"not enciphered\"}}", true)]
     [InlineData(PlatformType.Android, "{\"copy\": {\"text\": \"[1,2,3]\"}}", true)]

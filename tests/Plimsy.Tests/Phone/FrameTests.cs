@@ -75,6 +75,24 @@ public class FrameTests : PhoneFixture
         Assert.Contains(log.warnings, w => w.StartsWith("PhoneAccount:: Load - file does not parse"));
     }
 
+    [Theory]
+    [InlineData("{\"notifications\": {\"channels\": [5]}}")]
+    [InlineData("{\"notifications\": {\"authorization\": \"allowed\"}}")]
+    [InlineData("{\"notifications\": {\"authorization\": 7}}")]
+    [InlineData("{\"privacy\": {\"camera\": -1}}")]
+    public void An_account_file_with_a_section_of_the_wrong_shape_is_set_aside_and_the_phone_starts_new(string text)
+    {
+        string path = Path.Combine(m_phoneDir, "android.json");
+        Directory.CreateDirectory(m_phoneDir);
+        File.WriteAllText(path, text);
+        var phone = Phone(install: false);
+        Assert.Equal(text, File.ReadAllText(path + PhoneAccount.BROKEN_SUFFIX));
+        Assert.Contains(log.warnings, w => w.StartsWith("PhoneAccount:: Load - a section does not read, set aside"));
+        Assert.Empty(phone.Get<SimulatedNotifications>()!.channels);
+        Assert.True(phone.SaveAccount());
+        Assert.True(File.Exists(path));
+    }
+
     [Fact]
     public void An_account_file_that_cannot_be_read_is_set_aside_and_the_next_save_writes_a_new_one()
     {

@@ -108,6 +108,16 @@ public sealed class ReminderAndPermissionTests : PluginPhoneFixture
     }
 
     [Fact]
+    public void A_next_step_that_throws_stays_inside_the_permission_check()
+    {
+        Phone(PlatformType.Android, "{\"device\": {\"apiLevel\": 22}}");
+        Assert.Null(Record.Exception(() => plugin.CheckPermission(() => throw new InvalidOperationException("next step"))));
+        bool continued = false;
+        plugin.CheckPermission(() => continued = true);
+        Assert.True(continued);
+    }
+
+    [Fact]
     public void Android_with_everything_granted_continues_at_once()
     {
         Phone(PlatformType.Android, "{\"permissions\": {\"granted\": [\"GET_ACCOUNTS\", \"WRITE_EXTERNAL_STORAGE\", \"READ_EXTERNAL_STORAGE\"]}}");

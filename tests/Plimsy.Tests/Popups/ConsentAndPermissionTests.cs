@@ -28,6 +28,16 @@ public sealed class ConsentAndPermissionTests : PopupFixture
     }
 
     [Fact]
+    public void A_next_step_that_throws_stays_inside_the_consent_check()
+    {
+        DeviceLocale.countryCode = "KR";
+        bool shown = true;
+        Assert.Null(Record.Exception(() => shown = PluginManager.Instance.CheckGDPR(() => throw new InvalidOperationException("next step"))));
+        Assert.False(shown);
+        Assert.True(game.checkGDPR);
+    }
+
+    [Fact]
     public void The_country_code_is_compared_exactly()
     {
         DeviceLocale.countryCode = "de";

@@ -47,8 +47,6 @@ public sealed class BannerLayer : Behaviour
         if (s_shown.RemoveAll(b => b.network == network) > 0) s_version++;
     }
 
-    public static bool IsShowing(string network) => s_shown.Exists(b => b.network == network);
-
     public static void Install()
     {
         s_shown.Clear();

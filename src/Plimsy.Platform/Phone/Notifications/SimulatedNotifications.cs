@@ -53,6 +53,7 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
             foreach (var c in channels)
                 if ((string?)c is string id) m_channels.Add(id);
         m_authorization = m_scenarioAuthorization ?? ((int?)section["authorization"] ?? NOT_DETERMINED);
+        if ((uint)m_authorization >= STATUS_NAMES.Length) throw new FormatException("notifications: authorization out of range");
     }
 
     public override void WriteAccount(JsonObject section)

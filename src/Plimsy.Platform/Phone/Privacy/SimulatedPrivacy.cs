@@ -49,6 +49,8 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
     {
         m_photos = m_scenarioPhotos ?? ((int?)section["photos"] ?? NOT_DETERMINED);
         m_camera = m_scenarioCamera ?? ((int?)section["camera"] ?? NOT_DETERMINED);
+        if ((uint)m_photos >= STATUS_NAMES.Length || (uint)m_camera >= STATUS_NAMES.Length)
+            throw new FormatException("privacy: a status out of range");
     }
 
     public override void WriteAccount(JsonObject section)

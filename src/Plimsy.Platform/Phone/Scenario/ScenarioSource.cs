@@ -12,7 +12,7 @@ public static class ScenarioSource
 
     static readonly JsonDocumentOptions s_options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>The phone's answers when no scenario is given: everything works.</summary>
+    /// <summary>A scenario with no fields: every surface answers with its defaults.</summary>
     public static ScenarioSection Empty() => new("");
 
     public static ScenarioSection Load(string fileOrPreset, string presetFolder)

@@ -33,13 +33,8 @@ public sealed class SystemSheets
     /// <summary>Seconds the sheet on screen has been up.</summary>
     public double currentElapsed => m_queue.Count > 0 ? m_queue[0].elapsed : 0;
 
-    public int waitingCount => m_queue.Count;
-
     /// <summary>Every sheet that reached the screen, in order.</summary>
     public IReadOnlyList<SheetRecord> shown => m_shown;
-
-    /// <summary>Raised when the sheet on screen changes (one closed or the first one opened).</summary>
-    public event Action? changed;
 
     public void Show(SheetRequest request)
     {
@@ -109,11 +104,7 @@ public sealed class SystemSheets
         }
     }
 
-    void Reveal()
-    {
-        m_shown.Add(m_queue[0].record);
-        changed?.Invoke();
-    }
+    void Reveal() => m_shown.Add(m_queue[0].record);
 
     void Answer(string answer, eSheetAnswerSource source)
     {
@@ -122,7 +113,6 @@ public sealed class SystemSheets
         open.record.answer = answer;
         open.record.source = source;
         if (m_queue.Count > 0) Reveal();
-        else changed?.Invoke();
         // after the queue is settled, so an answer that asks for another sheet queues it in order
         EngineLoop.Guard(() => open.request.onResult?.Invoke(answer), "SystemSheets:: " + open.request.name);
     }
