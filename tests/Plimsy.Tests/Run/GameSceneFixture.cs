@@ -22,6 +22,13 @@ public abstract class GameSceneFixture : RunFixture
         m_host.Step();
     }
 
+    public override void Dispose()
+    {
+        // a rate prompt a test reached must not leak into the next one
+        StoreReview.current = new SimulatedStoreReview();
+        base.Dispose();
+    }
+
     protected static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
 
     /// <summary>Presses the real start button and steps until the countdown is over.</summary>

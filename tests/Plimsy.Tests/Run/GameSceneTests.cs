@@ -7,33 +7,15 @@ using Plimsy.Tests.Assets;
 namespace Plimsy.Tests.Run;
 
 /// <summary>The real game scene, headless at 1/60 s a frame.</summary>
-public sealed class GameSceneTests : RunFixture
+public sealed class GameSceneTests : GameSceneFixture
 {
-    readonly HeadlessHost m_host;
-
-    public GameSceneTests()
-    {
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        // a later start: the local save exists, so no first-start popup covers the menu
-        game.SaveData();
-        m_host = new HeadlessHost(AssetFolder.Path);
-        Plimsy.Engine.Random.InitState(7);
-        GameScenes.RegisterAll();
-        m_host.LoadScene(0);
-        m_host.Step();
-    }
-
     public override void Dispose()
     {
-        StoreReview.current = new SimulatedStoreReview();
         Application.identifier = s_identifier;
         base.Dispose();
     }
 
     static readonly string s_identifier = Application.identifier;
-
-    static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
 
     static Vector3 At(string name) => GameObject.Find(name)!.transform.localPosition;
 

@@ -6,28 +6,8 @@ using Plimsy.Tests.Assets;
 namespace Plimsy.Tests.Run;
 
 /// <summary>The real game scene played with keys and a pad only: focus order, activation, and touches during a run.</summary>
-public sealed class KeyboardPlayTests : RunFixture
+public sealed class KeyboardPlayTests : GameSceneFixture
 {
-    readonly HeadlessHost m_host;
-
-    public KeyboardPlayTests()
-    {
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        game.SaveData(); // a later start: no first-start popup covers the menu
-        m_host = new HeadlessHost(AssetFolder.Path);
-        Plimsy.Engine.Random.InitState(7);
-        GameScenes.RegisterAll();
-        m_host.LoadScene(0);
-        m_host.Step();
-    }
-
-    public override void Dispose()
-    {
-        StoreReview.current = new SimulatedStoreReview();
-        base.Dispose();
-    }
-
     void Keys(InputSnapshot input)
     {
         m_host.SetNextInput(input);
