@@ -37,15 +37,7 @@ public sealed class CloudEndToEndTests : PhoneGameFixture
     /// <summary>The app removed and installed again: a new, empty data folder and a new process; the phone keeps its account.</summary>
     void Reinstall(PlatformType platform)
     {
-        PhoneServices.Uninstall();
-        EngineLoop.ResetAll();
-        Application.SetBackend(network);
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        UpdateManager.Instance.Clear();
-        MessageManager.Instance.Clear();
-        PreferencesStore.Instance = new PreferencesStore(m_reinstallData, TEST_MAC_KEY);
-        game.Init();
+        NewProcess(new PreferencesStore(m_reinstallData, TEST_MAC_KEY));
         game.ForgetFirstStart();
         game.ClearDataTables();
         Launch(platform, "ok");

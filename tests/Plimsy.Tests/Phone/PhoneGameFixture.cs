@@ -49,6 +49,13 @@ public abstract class PhoneGameFixture : GameManagerFixture
     /// <summary>As the next launch of the process: fresh managers and engine over the same saves and phone.</summary>
     protected void Relaunch(PlatformType platform, string scenario, string country = "US")
     {
+        NewProcess(ReopenStore());
+        Launch(platform, scenario, country);
+    }
+
+    /// <summary>What a new process starts with: fresh managers and engine, no phone yet, the saves of <paramref name="store"/>.</summary>
+    protected void NewProcess(PreferencesStore store)
+    {
         PhoneServices.Uninstall();
         EngineLoop.ResetAll();
         Application.SetBackend(network);
@@ -56,9 +63,8 @@ public abstract class PhoneGameFixture : GameManagerFixture
         PopupManager.Instance.Clear();
         UpdateManager.Instance.Clear();
         MessageManager.Instance.Clear();
-        PreferencesStore.Instance = ReopenStore();
+        PreferencesStore.Instance = store;
         game.Init();
-        Launch(platform, scenario, country);
     }
 
     protected void Step(int frames = 1) => m_host!.Step(frames);

@@ -56,15 +56,7 @@ public sealed class PurchaseEndToEndTests : PhoneGameFixture
     /// <summary>The game removed and installed again: a new data folder, the same phone and its stores.</summary>
     void Reinstall(PlatformType platform)
     {
-        PhoneServices.Uninstall();
-        EngineLoop.ResetAll();
-        Application.SetBackend(network);
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        UpdateManager.Instance.Clear();
-        MessageManager.Instance.Clear();
-        PreferencesStore.Instance = new PreferencesStore(Path.Combine(folder, "reinstalled"), TEST_MAC_KEY);
-        game.Init();
+        NewProcess(new PreferencesStore(Path.Combine(folder, "reinstalled"), TEST_MAC_KEY));
         game.SaveData();
         Launch(platform, "ok");
         Step(10);
