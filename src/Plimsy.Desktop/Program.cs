@@ -45,7 +45,7 @@ static class Program
             Console.Error.WriteLine("Plimsy: cannot use the data folder " + options.dataDir + ": " + e.Message);
             return 1;
         }
-        catch (Plimsy.Platform.Phone.ScenarioException e)
+        catch (Plimsy.Phone.ScenarioException e)
         {
             Console.Error.WriteLine("Plimsy: " + e.Message);
             return 2;

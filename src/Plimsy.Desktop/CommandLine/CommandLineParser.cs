@@ -97,7 +97,7 @@ public static class CommandLineParser
 
     static string ParseClock(string value)
     {
-        try { Plimsy.Platform.Phone.PhoneClock.ParseStart(value, TimeZoneInfo.Local); }
+        try { Plimsy.Phone.PhoneClock.ParseStart(value, TimeZoneInfo.Local); }
         catch (FormatException e) { throw new CommandLineException(e.Message); }
         return value;
     }

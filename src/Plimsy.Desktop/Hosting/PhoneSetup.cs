@@ -1,5 +1,6 @@
 using Plimsy.Engine;
-using Plimsy.Platform.Phone;
+using Plimsy.Phone;
+using Plimsy.Platform.Surfaces;
 
 namespace Plimsy.Desktop;
 

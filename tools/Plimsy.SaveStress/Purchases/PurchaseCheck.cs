@@ -2,7 +2,8 @@ using System.Text.Json.Nodes;
 using Plimsy.Engine;
 using Plimsy.Game;
 using Plimsy.Platform;
-using Plimsy.Platform.Phone;
+using Plimsy.Phone;
+using Plimsy.Platform.Surfaces;
 
 namespace Plimsy.SaveStress;
 

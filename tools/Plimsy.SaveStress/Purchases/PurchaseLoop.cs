@@ -1,7 +1,8 @@
 using Plimsy.Engine;
 using Plimsy.Game;
 using Plimsy.Platform;
-using Plimsy.Platform.Phone;
+using Plimsy.Phone;
+using Plimsy.Platform.Surfaces;
 
 namespace Plimsy.SaveStress;
 

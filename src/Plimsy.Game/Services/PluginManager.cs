@@ -1,0 +1,42 @@
+using Plimsy.Engine;
+
+namespace Plimsy.Game;
+
+/// <summary>
+/// The one face over the phone's services. Every request kind has one waiting slot: a new request replaces
+/// a callback still waiting there, and a result runs the waiting callback once and empties the slot.
+/// Each operation branches on the running platform; off the phones most do nothing and a few checks pass.
+/// </summary>
+public partial class PluginManager
+{
+    public delegate void OnFinishedShowVideoAdsCallback(eCallBackType callBackType);
+    public delegate void InAppPurchaseResultCallback(eCallBackType callBackType);
+    public delegate void PurchaseRestoreCallback(eCallBackType callBackType);
+    public delegate void OnFinishedScreenShotCallback(Texture? texture);
+    public delegate void OnFinishedLoadDataCallback(eCallBackType callbackType, string saveData);
+    public delegate void OnFinishedSaveDataCallback(eCallBackType callbackType);
+
+    static PluginManager m_instance = new();
+
+    PluginManager() { }
+
+    public static PluginManager Instance => m_instance;
+
+    /// <summary>A fresh manager, as a new process would have; tests start from here.</summary>
+    internal static void ResetForTests() => m_instance = new PluginManager();
+
+    static bool isAndroid => Application.platform == PlatformType.Android;
+    static bool isIOS => Application.platform == PlatformType.IOS;
+    static bool isPhone => isAndroid || isIOS;
+
+    /// <summary>A surface of the running phone; null on the desktop, or where no phone was set up.</summary>
+    static T? Phone<T>() where T : class => Plimsy.Platform.Surfaces.RunningPhone.current?.Get<T>();
+
+    /// <summary>Empties a slot, then runs what waited there; a throw is logged, not passed to the caller.</summary>
+    static void Answer<T>(ref T? slot, Action<T> invoke, string where) where T : Delegate
+    {
+        var callback = slot;
+        slot = null;
+        if (callback != null) EngineLoop.Guard(() => invoke(callback), where);
+    }
+}

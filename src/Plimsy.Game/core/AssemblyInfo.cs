@@ -1,6 +1,0 @@
-using System.Runtime.CompilerServices;
-
-// tests reach the few hooks that reset process-wide state between cases
-[assembly: InternalsVisibleTo("Plimsy.Tests")]
-// and so does the save stress tool, which replays start-ups thousands of times
-[assembly: InternalsVisibleTo("Plimsy.SaveStress")]

@@ -1,0 +1,286 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Plimsy.Engine;
+
+using Plimsy.Platform.Surfaces;
+
+namespace Plimsy.Phone;
+
+/// <summary>
+/// The phone's cloud: Android's saved games, iOS's key-value store and Game Center's conflict event. What
+/// it holds lives in the phone's account, so it outlasts a reinstall (a fresh data folder, the same phone
+/// folder). The scenario can plant a copy made elsewhere, fail listing, opening or committing, and raise
+/// conflicts; an offline phone fails every saved-game call.
+/// </summary>
+public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, IGameCenterSaves
+{
+    public const string SECTION = "cloud";
+    const string ISO = "yyyy-MM-ddTHH:mm:ssK";
+
+    sealed class Stored
+    {
+        public required string title;
+        public required string description;
+        public required byte[] data;
+        public DateTimeOffset modified;
+        public SavedGameMetadata metadata => new(title, description, data.Length, modified);
+    }
+
+    readonly List<Stored> m_savedGames = new();
+    readonly SortedDictionary<string, string> m_keyValues = new(StringComparer.Ordinal);
+    readonly HashSet<string> m_openConflicts = new(StringComparer.Ordinal);
+    CloudCopy? m_copy;
+    int m_extraCopies;
+    Answers<string> m_list = new("ok");
+    Answers<string> m_open = new("ok");
+    Answers<string> m_commit = new("ok");
+    int m_gameCenterConflicts;
+    bool m_externalChange;
+    bool m_copyPlanted;
+    bool m_conflictRaised;
+    bool m_externalChangeRaised;
+    int m_conflictCount;
+    int m_gameCenterResolved;
+    Action<IReadOnlyList<string>>? m_conflictingSavedGames;
+
+    public SimulatedCloud(PhoneServices phone) : base(phone, SECTION) { }
+
+    public event Action<IReadOnlyList<string>>? changedExternally;
+
+    public event Action<IReadOnlyList<string>>? conflictingSavedGames
+    {
+        add
+        {
+            m_conflictingSavedGames += value;
+            if (m_gameCenterConflicts == 0 || m_conflictRaised) return;
+            m_conflictRaised = true;
+            var ids = Enumerable.Range(1, m_gameCenterConflicts).Select(i => "save-" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+            Later(() => m_conflictingSavedGames?.Invoke(ids));
+        }
+        remove => m_conflictingSavedGames -= value;
+    }
+
+    public override void ReadScenario(ScenarioSection section)
+    {
+        if (section.Value("copy") is ScenarioValue copy) m_copy = CloudCopy.Read(copy);
+        m_extraCopies = section.Int("extraCopies", 0, 0, 10);
+        m_list = section.Choices("list", "ok", "ok", "fail");
+        m_open = section.Choices("open", "ok", "ok", "fail", "conflict");
+        m_commit = section.Choices("commit", "ok", "ok", "fail");
+        m_gameCenterConflicts = section.Int("gameCenterConflicts", 0, 0, 8);
+        m_externalChange = section.Bool("externalChange", false);
+    }
+
+    public override void ReadAccount(JsonObject section)
+    {
+        if (section["savedGames"] is JsonArray games)
+            foreach (var node in games)
+            {
+                if (node is not JsonObject game || (string?)game["title"] is not { } title) continue;
+                m_savedGames.Add(new Stored
+                {
+                    title = title,
+                    description = (string?)game["description"] ?? "",
+                    data = CloudCopy.ToBytes((string?)game["data"] ?? ""),
+                    modified = DateTimeOffset.TryParse((string?)game["modified"], CultureInfo.InvariantCulture, DateTimeStyles.None, out var at) ? at : default,
+                });
+            }
+        if (section["keyValue"] is JsonObject values)
+            foreach (var (key, value) in values)
+                if (value is JsonValue v && v.TryGetValue(out string? text)) m_keyValues[key] = text;
+    }
+
+    public override void WriteAccount(JsonObject section)
+    {
+        if (m_savedGames.Count > 0)
+        {
+            var games = new JsonArray();
+            foreach (var game in m_savedGames)
+                games.Add(new JsonObject
+                {
+                    ["title"] = game.title,
+                    ["description"] = game.description,
+                    ["data"] = Convert.ToBase64String(game.data),
+                    ["modified"] = game.modified.ToString(ISO, CultureInfo.InvariantCulture),
+                });
+            section["savedGames"] = games;
+        }
+        if (m_keyValues.Count > 0)
+        {
+            var values = new JsonObject();
+            foreach (var (key, value) in m_keyValues) values[key] = value;
+            section["keyValue"] = values;
+        }
+    }
+
+    public override void WriteReport(JsonObject report)
+    {
+        PlantCopy();
+        if (isAndroid)
+        {
+            var first = m_savedGames.Count > 0 ? m_savedGames[0] : null;
+            report["savedGame"] = first == null ? null : new JsonObject
+            {
+                ["title"] = first.title,
+                ["description"] = first.description,
+                ["size"] = first.data.Length,
+            };
+            report["savedGames"] = m_savedGames.Count;
+            report["conflicts"] = m_conflictCount;
+        }
+        else
+        {
+            report["keyValue"] = m_keyValues.Count == 0 ? null : new JsonObject
+            {
+                ["key"] = m_keyValues.Keys.First(),
+                ["length"] = m_keyValues.Values.First().Length,
+            };
+            report["gameCenterConflictsResolved"] = m_gameCenterResolved;
+        }
+    }
+
+    /// <summary>The scenario's copy from another device replaces what the cloud held, once, when first needed.</summary>
+    void PlantCopy()
+    {
+        if (m_copyPlanted || m_copy == null) return;
+        string text;
+        try { text = m_copy.StoredText(); }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning("SimulatedCloud:: PlantCopy - " + e.Message);
+            return;
+        }
+        m_copyPlanted = true;
+        m_savedGames.Clear();
+        m_keyValues.Clear();
+        if (!m_copy.isEmpty)
+        {
+            var madeAt = phone.clock.GetLocalNow().AddDays(-1);
+            for (int i = 0; i <= m_extraCopies; i++)
+                m_savedGames.Add(new Stored
+                {
+                    title = i == 0 ? CloudNames.SAVE_NAME : CloudNames.SAVE_NAME + "_" + (i + 1).ToString(CultureInfo.InvariantCulture),
+                    description = madeAt.AddMinutes(-i).ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture),
+                    data = CloudCopy.ToBytes(text),
+                    modified = madeAt.AddMinutes(-i),
+                });
+            m_keyValues[CloudNames.SAVE_NAME] = text;
+        }
+        SaveAccount();
+    }
+
+    bool offline => phone.Get<IDevice>()?.networkReachability == NetworkReachability.NotReachable;
+
+    Stored? Find(string title) => m_savedGames.Find(g => g.title == title);
+
+    public void List(Action<bool, IReadOnlyList<SavedGameMetadata>> onFinished)
+    {
+        Record("List");
+        PlantCopy();
+        bool ok = m_list.Next() == "ok" && !offline;
+        var list = ok ? m_savedGames.Select(g => g.metadata).ToList() : new List<SavedGameMetadata>();
+        Later(() => onFinished(ok, list));
+    }
+
+    public void Open(string title, bool createIfMissing, eSavedGameConflictPolicy policy, Action<SavedGameOpenResult> onFinished)
+    {
+        Record("Open", $"{title}, create: {createIfMissing}, {policy}");
+        PlantCopy();
+        string answer = m_open.Next();
+        var stored = Find(title);
+        SavedGameOpenResult result;
+        if (answer == "fail" || offline || (stored == null && !createIfMissing)) result = new SavedGameOpenResult(false, null);
+        else
+        {
+            var savedGame = stored == null ? new SavedGame(title, "", Array.Empty<byte>()) : new SavedGame(title, stored.description, stored.data.ToArray());
+            if (answer == "conflict")
+            {
+                string id = "conflict-" + (++m_conflictCount).ToString(CultureInfo.InvariantCulture);
+                m_openConflicts.Add(id);
+                result = new SavedGameOpenResult(true, savedGame, true, id);
+            }
+            else result = new SavedGameOpenResult(true, savedGame);
+        }
+        Later(() => onFinished(result));
+    }
+
+    public byte[] ReadAll(SavedGame savedGame)
+    {
+        Record("ReadAll", savedGame.title);
+        return savedGame.contents.ToArray();
+    }
+
+    public void Write(SavedGame savedGame, byte[] bytes)
+    {
+        Record("Write", $"{savedGame.title}, {bytes.Length} bytes");
+        savedGame.contents = bytes.ToArray();
+    }
+
+    public void CommitAndClose(SavedGame savedGame, string description, Action<bool> onFinished)
+    {
+        Record("CommitAndClose", $"{savedGame.title}, {description}");
+        bool ok = m_commit.Next() == "ok" && !offline;
+        if (ok)
+        {
+            var stored = Find(savedGame.title);
+            if (stored == null)
+            {
+                stored = new Stored { title = savedGame.title, description = description, data = savedGame.contents };
+                m_savedGames.Insert(0, stored);
+            }
+            stored.description = description;
+            stored.data = savedGame.contents.ToArray();
+            stored.modified = phone.clock.GetLocalNow();
+            SaveAccount();
+        }
+        Later(() => onFinished(ok));
+    }
+
+    public void Delete(SavedGameMetadata metadata, Action<bool> onFinished)
+    {
+        Record("Delete", metadata.title);
+        bool ok = !offline && m_savedGames.RemoveAll(g => g.title == metadata.title) > 0;
+        if (ok) SaveAccount();
+        Later(() => onFinished(ok));
+    }
+
+    public void ResolveConflict(string conflictId, SavedGame savedGame, Action<SavedGameOpenResult> onFinished)
+    {
+        Record("ResolveConflict", $"{conflictId}, {savedGame.title}");
+        bool ok = m_openConflicts.Remove(conflictId) && !offline;
+        Later(() => onFinished(new SavedGameOpenResult(ok, ok ? savedGame : null)));
+    }
+
+    public string? GetString(string key)
+    {
+        Record("GetString", key);
+        PlantCopy();
+        return m_keyValues.TryGetValue(key, out var value) ? value : null;
+    }
+
+    public void SetString(string key, string value)
+    {
+        Record("SetString", $"{key}, {value.Length} chars");
+        m_keyValues[key] = value;
+        SaveAccount();
+    }
+
+    public bool Synchronize()
+    {
+        Record("Synchronize");
+        if (m_externalChange && !m_externalChangeRaised)
+        {
+            m_externalChangeRaised = true;
+            string[] keys = { CloudNames.SAVE_NAME };
+            Later(() => changedExternally?.Invoke(keys));
+        }
+        return true;
+    }
+
+    public void ResolveConflictingSavedGames(IReadOnlyList<string> savedGameIds, byte[] data, Action<bool> onFinished)
+    {
+        Record("ResolveConflictingSavedGames", $"{string.Join(" ", savedGameIds)}, {data.Length} bytes");
+        m_gameCenterResolved++;
+        Later(() => onFinished(true));
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+using Plimsy.Engine;
+
+using Plimsy.Platform;
+using Plimsy.Platform.Surfaces;
+
+namespace Plimsy.Phone;
+
+/// <summary>
+/// The phone's network (a timeline from the scenario, "wifi" by default), its locale (the scenario's
+/// "country" and "language" when given, else the host's) and its Android API level (default 34).
+/// </summary>
+public sealed class SimulatedDevice : PhoneSurface, IDevice, IInstalledSurface
+{
+    public const string SECTION = "device";
+    public const int DEFAULT_API_LEVEL = 34;
+
+    NetworkTimeline m_network = NetworkTimeline.Always(NetworkReachability.ReachableViaLocalAreaNetwork);
+    readonly int m_firstFrame = Time.frameCount;
+    string? m_country;
+    string? m_language;
+    int m_apiLevel = DEFAULT_API_LEVEL;
+
+    public SimulatedDevice(PhoneServices phone) : base(phone, SECTION) { }
+
+    public NetworkReachability networkReachability => m_network.At(Time.frameCount - m_firstFrame);
+    public string countryCode => DeviceLocale.countryCode;
+    public int apiLevel => m_apiLevel;
+
+    public override void ReadScenario(ScenarioSection section)
+    {
+        m_network = NetworkTimeline.Read(section.Value("network"));
+        m_country = section.String("country")?.ToUpperInvariant();
+        m_language = section.String("language");
+        m_apiLevel = section.Int("apiLevel", DEFAULT_API_LEVEL, 1, 99);
+    }
+
+    public void Install()
+    {
+        if (Application.backend is not DeviceApplicationBackend) Application.SetBackend(new DeviceApplicationBackend(this, Application.backend));
+        if (m_country != null) DeviceLocale.countryCode = m_country;
+        if (m_language != null) Application.systemLanguage = m_language;
+    }
+
+    public void Uninstall()
+    {
+        if (Application.backend is DeviceApplicationBackend phoneBackend) Application.SetBackend(phoneBackend.desktop);
+    }
+
+    public override void WriteReport(JsonObject report)
+    {
+        report["network"] = NetworkTimeline.Name(networkReachability);
+        if (isAndroid) report["apiLevel"] = m_apiLevel;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Text.Json.Nodes;
+using Plimsy.Engine;
+
+using Plimsy.Platform.Surfaces;
+
+namespace Plimsy.Phone;
+
+/// <summary>
+/// The simulated phone the game runs on: its surfaces (see <see cref="PhoneSurfaceRegistry"/>), the scenario
+/// that answers for them, the ordered call log, the account file, the clock and the system sheets. The host
+/// builds one from --platform android|ios; the desktop has none (<see cref="current"/> is null there).
+/// </summary>
+public sealed class PhoneServices : IPhone
+{
+    List<IPhoneSurface> m_surfaces;
+    readonly PhoneSettings m_settings;
+    PhoneStrings? m_strings;
+
+    /// <summary>
+    /// A phone of <paramref name="platform"/> answering from <paramref name="scenario"/>, remembering in
+    /// <paramref name="phoneDir"/>. Throws <see cref="ScenarioException"/> for a field no surface knows or
+    /// a value of the wrong type.
+    /// </summary>
+    public PhoneServices(PlatformType platform, ScenarioSection scenario, string phoneDir, PhoneClock clock)
+    {
+        if (platform == PlatformType.Other) throw new ArgumentException("the desktop has no phone services", nameof(platform));
+        this.platform = platform;
+        this.clock = clock;
+        m_settings = new PhoneSettings(scenario.Section(PhoneSettings.SECTION));
+        sheets = new SystemSheets(m_settings.sheetAnswerSeconds, m_settings.sheetTimeoutSeconds);
+        m_surfaces = NewSurfaces(scenario);
+        scenario.EnsureAllRead();
+        account = new PhoneAccount(Path.Combine(phoneDir, PhoneAccount.FileName(platform)));
+        if (ReadAccount()) return;
+        // a section of the wrong shape leaves its surface half read: the phone starts as new instead
+        account.SetAside("a section does not read");
+        m_surfaces = NewSurfaces(scenario);
+    }
+
+    List<IPhoneSurface> NewSurfaces(ScenarioSection scenario)
+    {
+        var surfaces = PhoneSurfaceRegistry.Create(this).ToList();
+        foreach (var surface in surfaces) surface.ReadScenario(scenario.Section(surface.sectionName));
+        return surfaces;
+    }
+
+    bool ReadAccount()
+    {
+        try
+        {
+            foreach (var surface in m_surfaces) surface.ReadAccount(account.Section(surface.sectionName));
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidCastException or ArgumentException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The phone the game runs on, or null on the desktop.</summary>
+    public static PhoneServices? current { get; private set; }
+
+    TimeProvider IPhone.clock => clock;
+    public bool ownsBackKey => sheets.ownsBackKey;
+    public string? bannerShown => BannerLayer.shown.Count > 0 ? BannerLayer.shown[^1].size.ToString() : null;
+
+    public PlatformType platform { get; }
+    public string platformName => platform == PlatformType.IOS ? "ios" : "android";
+    public CallRecorder calls { get; } = new();
+    public SystemSheets sheets { get; }
+    /// <summary>The texts of the sheets, in the phone's language.</summary>
+    public PhoneStrings strings => m_strings ??= PhoneStrings.FromAssets();
+    public PhoneClock clock { get; }
+    public PhoneAccount account { get; }
+    public IReadOnlyList<IPhoneSurface> surfaces => m_surfaces;
+
+    /// <summary>The first surface that offers <typeparamref name="T"/>, or null.</summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var surface in m_surfaces)
+            if (surface is T found) return found;
+        return null;
+    }
+
+    /// <summary>Makes this the running phone: its sheets go on screen and its surfaces take over the device.</summary>
+    public void Install()
+    {
+        current = this;
+        RunningPhone.current = this;
+        foreach (var surface in m_surfaces)
+            if (surface is IInstalledSurface installed) installed.Install();
+        SheetLayer.Install(sheets, platform == PlatformType.IOS ? "iOS" : "Android");
+    }
+
+    /// <summary>Back to the desktop: no phone, no sheet layer in later scenes.</summary>
+    public static void Uninstall()
+    {
+        if (current != null)
+            foreach (var surface in current.m_surfaces)
+                if (surface is IInstalledSurface installed) installed.Uninstall();
+        current = null;
+        RunningPhone.current = null;
+        SheetLayer.Uninstall();
+    }
+
+    /// <summary>Runs <paramref name="answer"/> on the main thread after the scenario's next answer delay.</summary>
+    public void Later(Action answer) => After(m_settings.delayFrames.Next(), answer);
+
+    /// <summary>Runs <paramref name="action"/> at the start of the frame that is <paramref name="frames"/> frames ahead.</summary>
+    public static void After(int frames, Action action)
+    {
+        if (frames <= 1) MainThread.Post(action);
+        else MainThread.Post(() => After(frames - 1, action));
+    }
+
+    public bool SaveAccount() => account.Save(m_surfaces);
+
+    /// <summary>The report's phone object: the platform, each surface's fields, the sheets shown and the calls.</summary>
+    public JsonObject BuildReport()
+    {
+        var report = new JsonObject { ["platform"] = platformName };
+        foreach (var surface in m_surfaces) surface.WriteReport(report);
+        var shown = new JsonArray();
+        foreach (var sheet in sheets.shown)
+            shown.Add(new JsonObject { ["name"] = sheet.name, ["answer"] = sheet.answer, ["by"] = sheet.answer == null ? null : sheet.source.ToString().ToLowerInvariant() });
+        report["sheets"] = shown;
+        var calls = new JsonArray();
+        foreach (var call in this.calls.calls) calls.Add(call.ToString());
+        report["calls"] = calls;
+        return report;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text.Json.Nodes;
+
+using Plimsy.Platform.Surfaces;
+
+namespace Plimsy.Phone;
+
+/// <summary>
+/// What every simulated surface shares: the phone it belongs to, the call log, answers posted to the
+/// main thread a few frames later, system sheets and the account file.
+/// </summary>
+public abstract class PhoneSurface : IPhoneSurface
+{
+    protected PhoneSurface(PhoneServices phone, string sectionName)
+    {
+        this.phone = phone;
+        this.sectionName = sectionName;
+    }
+
+    public string sectionName { get; }
+    protected PhoneServices phone { get; }
+    protected bool isAndroid => phone.platform == Plimsy.Engine.PlatformType.Android;
+    protected bool isIOS => phone.platform == Plimsy.Engine.PlatformType.IOS;
+
+    public abstract void ReadScenario(ScenarioSection section);
+    public virtual void ReadAccount(JsonObject section) { }
+    public virtual void WriteAccount(JsonObject section) { }
+    public virtual void WriteReport(JsonObject phoneReport) { }
+
+    protected void Record(string call, string args = "") => phone.calls.Record(sectionName, call, args);
+
+    /// <summary>Runs <paramref name="answer"/> on the main thread after the scenario's answer delay.</summary>
+    protected void Later(Action answer) => phone.Later(answer);
+
+    protected void SaveAccount() => phone.SaveAccount();
+
+    /// <summary>A sheet text in the phone's language.</summary>
+    protected string Text(string key) => phone.strings.Get(key);
+
+    protected string Text(string key, string argument) => phone.strings.Format(key, argument);
+
+    protected string[] TextLines(string key) => phone.strings.Lines(key);
+
+    /// <summary>The sheet button a scenario's answer stands for, or null when the player is to answer ("ask").</summary>
+    protected static string? ScenarioButton(string answer, params (string answer, string button)[] map)
+    {
+        foreach (var (a, button) in map)
+            if (a == answer) return button;
+        return null;
+    }
+}

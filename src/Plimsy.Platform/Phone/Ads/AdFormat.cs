@@ -1,4 +1,0 @@
-namespace Plimsy.Platform.Phone;
-
-/// <summary>The kinds of full-screen ad the two networks show.</summary>
-public enum eAdFormat { Interstitial, Rewarded, Video }

@@ -1,4 +1,0 @@
-namespace Plimsy.Platform.Phone;
-
-/// <summary>A scenario that cannot be used; the message names the offending field by its path.</summary>
-public sealed class ScenarioException(string message) : Exception(message);

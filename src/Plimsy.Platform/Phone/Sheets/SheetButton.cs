@@ -1,7 +1,0 @@
-namespace Plimsy.Platform.Phone;
-
-/// <summary>
-/// A button of a system sheet. Its name is the button object's name (for --input click:NAME) and the
-/// answer the sheet gives; a delayed button appears only when the sheet's countdown has run out.
-/// </summary>
-public readonly record struct SheetButton(string name, string caption, bool delayed = false);

@@ -1,0 +1,78 @@
+using Plimsy.Engine;
+using Plimsy.Phone;
+using Plimsy.Platform.Surfaces;
+
+namespace Plimsy.Tests.Phone;
+
+public class ScenarioTests : PhoneFixture
+{
+    [Theory]
+    [InlineData("{\"nothing\": {}}", "'nothing' is not known")]
+    [InlineData("{\"device\": {\"netwrok\": \"none\"}}", "'device.netwrok' is not known")]
+    [InlineData("{\"device\": {\"network\": \"dialup\"}}", "'device.network' must be one of")]
+    [InlineData("{\"device\": {\"network\": [{\"state\": \"none\", \"frames\": 10}, {\"state\": \"wifi\", \"frames\": \"x\"}]}}", "'device.network[1].frames' must be a whole number")]
+    [InlineData("{\"device\": {\"network\": [{\"state\": \"none\", \"frame\": 10}, \"wifi\"]}}", "'device.network[0].frame' is not known")]
+    [InlineData("{\"device\": {\"apiLevel\": \"22\"}}", "'device.apiLevel' must be a whole number")]
+    [InlineData("{\"phone\": {\"delayFrames\": [2, 3, true]}}", "'phone.delayFrames[2]' must be a whole number from 1")]
+    [InlineData("{\"phone\": {\"delayFrames\": []}}", "'phone.delayFrames' needs at least one answer")]
+    [InlineData("{\"device\": {\"apiLevel\": 22, \"apiLevel\": 30}}", "'device.apiLevel' is given twice")]
+    [InlineData("[1, 2]", "must hold one JSON object")]
+    [InlineData("{\"device\": ", "is not valid JSON")]
+    public void A_bad_scenario_is_refused_naming_the_field(string json, string expected)
+    {
+        var e = Assert.Throws<ScenarioException>(() => Phone(json, install: false));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_list_of_answers_is_taken_call_by_call_and_the_last_one_repeats()
+    {
+        var answers = ScenarioSource.Parse("{\"a\": [true, false]}").Bools("a", true);
+        Assert.Equal(new[] { true, false, false, false }, new[] { answers.Next(), answers.Next(), answers.Next(), answers.Next() });
+        var single = ScenarioSource.Parse("{\"a\": 7}").Ints("a", 0);
+        Assert.Equal(new[] { 7, 7 }, new[] { single.Next(), single.Next() });
+        Assert.Equal(5, ScenarioSource.Parse("{}").Ints("a", 5).Next());
+    }
+
+    [Fact]
+    public void Every_shipped_preset_loads_on_both_phones()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "assets", ScenarioSource.PRESET_FOLDER);
+        string[] expected = { "cloud-conflict", "new-player", "no-fill", "offline", "ok", "permissions-denied", "purchase-cancelled", "purchase-pending", "signed-out", "store-unavailable" };
+        Assert.Equal(expected, ScenarioSource.PresetNames(folder));
+        foreach (var name in expected)
+            foreach (var platform in new[] { PlatformType.Android, PlatformType.IOS })
+                _ = new PhoneServices(platform, ScenarioSource.Load(name, folder), m_phoneDir, FrameClock());
+    }
+
+    [Theory]
+    [InlineData("../ok")]
+    [InlineData("no-such-preset")]
+    public void A_name_that_is_neither_a_file_nor_a_preset_is_refused(string name)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "assets", ScenarioSource.PRESET_FOLDER);
+        var e = Assert.Throws<ScenarioException>(() => ScenarioSource.Load(name, folder));
+        Assert.Contains("presets: cloud-conflict", e.Message);
+    }
+
+    [Fact]
+    public void The_network_follows_its_timeline_frame_by_frame_and_leaves_with_the_phone()
+    {
+        var desktop = Application.backend;
+        Phone("{\"device\": {\"network\": [{\"state\": \"none\", \"frames\": 3}, {\"state\": \"cellular\", \"frames\": 2}, \"wifi\"]}}");
+        var seen = new List<NetworkReachability>();
+        for (int i = 0; i < 7; i++)
+        {
+            seen.Add(Application.internetReachability);
+            Step();
+        }
+        Assert.Equal(new[]
+        {
+            NetworkReachability.NotReachable, NetworkReachability.NotReachable, NetworkReachability.NotReachable,
+            NetworkReachability.ReachableViaCarrierDataNetwork, NetworkReachability.ReachableViaCarrierDataNetwork,
+            NetworkReachability.ReachableViaLocalAreaNetwork, NetworkReachability.ReachableViaLocalAreaNetwork,
+        }, seen);
+        PhoneServices.Uninstall();
+        Assert.Same(desktop, Application.backend);
+    }
+}
