@@ -6,7 +6,7 @@ namespace Plimsy.Tests.Desktop;
 /// <summary>
 /// Recorded device events in, frames of named actions out. Events are written as tokens (M+ M- a left
 /// button, T+ T- a finger, S+ S- space, Sr space repeating, N+ N- enter, U+ U- up, D+ down, Tab, STab,
-/// E+ escape, F11, K+ the M key, A+ A- B+ Start+ DU+ pad buttons, stick:X,Y, move:X,Y, focus- focus+ min restore);
+/// E+ escape, Er F11r Kr repeating, F11, K+ the M key, R+ the right button, A+ A- B+ Start+ DU+ pad buttons, stick:X,Y, move:X,Y, focus- focus+ min restore);
 /// "/" starts the next frame's batch of events. Each frame is described by the actions it carries.
 /// </summary>
 public class InputEventMapperTests
@@ -35,6 +35,16 @@ public class InputEventMapperTests
     [InlineData("T+ T-", "down held | up")]
     // a second button while the first is held is no new press
     [InlineData("M+ T+ / M- / T-", "down held | held | held | up")]
+    // a held key's repeats are no new presses: Escape backs out once, F11 and M toggle once
+    [InlineData("E+ / Er / Er / E-", "back | - | - | -")]
+    [InlineData("F11 / F11r / K+ / Kr", "fs | - | mute | -")]
+    // a key still repeating after the window came back is no new touch
+    [InlineData("S+ / focus- / Sr", "kdown kheld cdown | kup kcancel focus- | -")]
+    // a release and a new press of the same key are two frames
+    [InlineData("S+ / S- S+ / S-", "kdown kheld cdown | kup cup | kdown kheld cdown | kup cup")]
+    // the right button does nothing and keeps nothing waiting
+    [InlineData("M+ R+ E+", "down held back")]
+    [InlineData("min restore focus+", "min | restore | focus+")]
     public void Events_become_frames_of_actions_in_order(string events, string frames) =>
         Assert.Equal(frames, Run(events));
 
@@ -47,6 +57,13 @@ public class InputEventMapperTests
     // the stick moves the focus once when pushed, again only after it came back to the middle
     [InlineData("stick:0.9,0 / stick:1,0 / stick:0.5,0 / stick:0.1,0 / stick:0,-0.8", "nav:Right | - | - | - | nav:Up")]
     [InlineData("stick:-0.2,0.5", "-")]
+    // pushed means 0.6 of the way, back means under 0.3, and the longer axis decides the side
+    [InlineData("stick:0.6,0 / stick:0.3,0 / stick:0.9,0 / stick:0.29,0 / stick:0,0.7", "nav:Right | - | - | - | nav:Down")]
+    [InlineData("stick:0.59,0 / stick:-0.9,0", "- | nav:Left")]
+    [InlineData("stick:0.9,0 / stick:0.2,0.5 / stick:0,0.9", "nav:Right | - | -")]
+    [InlineData("stick:0.7,0.7", "nav:Down")]
+    [InlineData("stick:-0.7,-0.7", "nav:Up")]
+    [InlineData("DL+ DU+", "nav:Left | nav:Up")]
     public void A_gamepad_maps_to_the_same_actions(string events, string frames) =>
         Assert.Equal(frames, Run(events));
 
@@ -115,8 +132,12 @@ public class InputEventMapperTests
             "STab" => RawInputEvent.Key(true, HostKey.Tab, shift: true),
             "E+" => RawInputEvent.Key(true, HostKey.Escape),
             "E-" => RawInputEvent.Key(false, HostKey.Escape),
+            "Er" => RawInputEvent.Key(true, HostKey.Escape, repeat: true),
             "F11" => RawInputEvent.Key(true, HostKey.F11),
+            "F11r" => RawInputEvent.Key(true, HostKey.F11, repeat: true),
             "K+" => RawInputEvent.Key(true, HostKey.M),
+            "Kr" => RawInputEvent.Key(true, HostKey.M, repeat: true),
+            "R+" => RawInputEvent.Mouse(true, 100, 200, button: 3),
             "A+" => RawInputEvent.Pad(true, PadButton.South),
             "A-" => RawInputEvent.Pad(false, PadButton.South),
             "B+" => RawInputEvent.Pad(true, PadButton.East),
