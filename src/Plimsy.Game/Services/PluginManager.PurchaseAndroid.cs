@@ -15,6 +15,8 @@ public partial class PluginManager
     IPlayBillingClient? m_billingClient;
     readonly List<PlayPurchase> m_alreadyPurchaseList = new();
     readonly List<PlaySkuDetails> m_allPurchaseList = new();
+    // tokens a new connection credited before their consume answer came; that answer still owes its caller
+    readonly HashSet<string> m_creditedBeforeAnswer = new(StringComparer.Ordinal);
 
     public IReadOnlyList<PlayPurchase> alreadyPurchaseList => m_alreadyPurchaseList;
     public IReadOnlyList<PlaySkuDetails> allPurchaseList => m_allPurchaseList;
@@ -70,6 +72,7 @@ public partial class PluginManager
             var data = GameManager.Instance.GetShopItemData(entry.productId);
             if (data == null) continue;
             m_ledger.CompleteConsuming(entry.token);
+            m_creditedBeforeAnswer.Add(entry.token);
             GameManager.Instance.AddGold(data.changeMoney);
             credited = true;
         }
@@ -156,6 +159,11 @@ public partial class PluginManager
             return;
         }
         var purchase = GetAlreadyPurchase_Token(purchaseToken);
+        if (purchase == null && m_creditedBeforeAnswer.Remove(purchaseToken))
+        {
+            AnswerPurchase(eCallBackType.Success);
+            return;
+        }
         if (purchase == null)
         {
             Log.Warning("PluginManagerInAppPurchase:: OnConsumeResponse - purchase is null.");

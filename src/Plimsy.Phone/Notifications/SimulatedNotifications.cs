@@ -128,9 +128,22 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
     public void Add(IOSNotificationRequest request, Action<bool> onFinished)
     {
         Record("Add", $"{request.identifier}, {request.title}, {request.body}, {request.fireLocalTime.ToString("s", CultureInfo.InvariantCulture)}");
-        var fireUtc = new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(request.fireLocalTime, DateTimeKind.Unspecified), phone.clock.LocalTimeZone), TimeSpan.Zero);
-        Put(new ScheduledNotification(request.identifier, request.title, request.body, fireUtc, "", ""));
+        Put(new ScheduledNotification(request.identifier, request.title, request.body, FireUtc(request.fireLocalTime), "", ""));
         Later(() => onFinished(true));
+    }
+
+    /// <summary>
+    /// A calendar time as the phone fires it. A wall time the clocks skip (the spring change) fires as late on
+    /// the clock as it would have come, read with the offset before the change: 02:30 becomes 03:30.
+    /// </summary>
+    DateTimeOffset FireUtc(DateTime local)
+    {
+        var zone = phone.clock.LocalTimeZone;
+        local = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        var utc = zone.IsInvalidTime(local)
+            ? local - zone.GetUtcOffset(local.AddDays(-1)) // the offset before the change: changes are months apart
+            : TimeZoneInfo.ConvertTimeToUtc(local, zone);
+        return new DateTimeOffset(utc, TimeSpan.Zero);
     }
 
     public void RemoveDelivered(string identifier)

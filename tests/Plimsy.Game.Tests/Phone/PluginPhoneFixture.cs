@@ -24,15 +24,18 @@ public abstract class PluginPhoneFixture : PopupFixture
 
     protected static PluginManager plugin => PluginManager.Instance;
 
-    protected PhoneServices Phone(PlatformType platform, string scenario = "{}")
+    protected PhoneServices Phone(PlatformType platform, string scenario = "{}") =>
+        Phone(platform, new DateTimeOffset(2027, 1, 31, 23, 10, 0, TimeSpan.Zero), TimeZoneInfo.Utc, scenario);
+
+    /// <summary>A phone whose clock starts at <paramref name="start"/> in <paramref name="zone"/>.</summary>
+    protected PhoneServices Phone(PlatformType platform, DateTimeOffset start, TimeZoneInfo zone, string scenario = "{}")
     {
         PhoneServices.Uninstall();
         Application.platform = platform;
         int first = Time.frameCount;
-        var start = new DateTimeOffset(2027, 1, 31, 23, 10, 0, TimeSpan.Zero);
         // the phone reads its sheet texts from the shipped assets; other tests move the root
         Resources.SetRoot(Plimsy.Tests.Assets.AssetFolder.Path);
-        phone = new PhoneServices(platform, ScenarioSource.Parse(scenario), m_phoneDir, new PhoneClock(start, TimeZoneInfo.Utc, () => (Time.frameCount - first) / 60.0));
+        phone = new PhoneServices(platform, ScenarioSource.Parse(scenario), m_phoneDir, new PhoneClock(start, zone, () => (Time.frameCount - first) / 60.0));
         phone.Install();
         return phone;
     }

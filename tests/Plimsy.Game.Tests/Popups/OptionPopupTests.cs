@@ -48,10 +48,10 @@ public sealed class OptionPopupTests : PopupFixture
         Click("btnReduceFlashing");
         Assert.True(DisplaySettings.reducedFlashing);
         Assert.Equal("<OptionReduceFlashing> : <On>", Label("btnReduceFlashingLabel").text);
-        Assert.Equal(CrashFlashStrength.REDUCED_ALPHA, CrashFlashStrength.startAlpha);
+        Assert.Equal(0.2f, CrashFlashStrength.startAlpha);
         Click("btnReduceFlashing");
         Assert.False(DisplaySettings.reducedFlashing);
-        Assert.Equal(CrashFlashStrength.FULL_ALPHA, CrashFlashStrength.startAlpha);
+        Assert.Equal(0.85f, CrashFlashStrength.startAlpha);
         Assert.Empty(log.warnings);
     }
 

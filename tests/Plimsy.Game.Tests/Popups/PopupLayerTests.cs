@@ -78,7 +78,7 @@ public sealed class PopupLayerTests : PopupFixture
         var ghost = Assert.Single(UILayerGhosts.ghosts);
         Assert.Equal("dim", ghost.widgets[0].name); // the backdrop fades out under the rest
         Assert.Contains(ghost.widgets, w => w.name == "btnConfirm");
-        Frame((int)(PopupPrefabKit.CLOSE_SECONDS * 60f) + 1);
+        Frame(10); // the fade of 0.15 s, 9 frames
         Assert.Empty(UILayerGhosts.ghosts);
     }
 }

@@ -23,11 +23,11 @@ public sealed class ResultDimTests : GameSceneFixture
         Assert.Equal(1f, character.finalAlpha);
         m_host.Step(20 + 30);
         Assert.True(dimmer.isOn);
-        Assert.Equal(ResultDim.DIM_ALPHA, dim.finalAlpha, 3);
+        Assert.Equal(0.6f, dim.finalAlpha, 3);
         // the field's actors stay where the run ended, as ghosts that do not stand out between the buttons
-        Assert.Equal(ResultDim.FIELD_ALPHA, character.finalAlpha, 3);
+        Assert.Equal(0.25f, character.finalAlpha, 3);
         Assert.All(crashed, o => Assert.True(o!.gameObject.activeSelf));
-        Assert.All(crashed, o => Assert.InRange(o!.m_top!.GetComponent<UISprite>()!.finalAlpha, 0f, ResultDim.FIELD_ALPHA + 0.001f));
+        Assert.All(crashed, o => Assert.InRange(o!.m_top!.GetComponent<UISprite>()!.finalAlpha, 0f, 0.25f + 0.001f));
 
         // over the play field and under the menu and the top bar
         var order = UIDrawList.Build().ToList();
@@ -44,8 +44,9 @@ public sealed class ResultDimTests : GameSceneFixture
     }
 
     [Theory]
-    [InlineData(false, CrashFlashStrength.FULL_ALPHA)]
-    [InlineData(true, CrashFlashStrength.REDUCED_ALPHA)]
+    // the full flash at 0.85, the reduced one at 0.2: faint, but still there
+    [InlineData(false, 0.85f)]
+    [InlineData(true, 0.2f)]
     public void The_crash_flash_starts_at_the_strength_the_player_chose(bool reduced, float expected)
     {
         DisplaySettings.reducedFlashing = reduced;

@@ -46,7 +46,7 @@ public sealed class RunMomentsTests : GameSceneFixture
         var plus = m_moments.m_pluses.Single(s => s.isPlaying).gameObject.transform;
         var pill = GameObject.Find(TopBarBuilder.NUMBER_PILL)!.transform.position;
         float startDistance = Vector3.Distance(plus.position, pill);
-        m_host.Step((int)(RunMoments.PLUS_SECONDS * 60f) - 2);
+        m_host.Step(37); // the +1 flies for 0.65 s, 39 frames
         Assert.True(Vector3.Distance(plus.position, pill) < startDistance * 0.1f, "the +1 ends at the bar");
         m_host.Step(3);
         Assert.Equal(0, Playing(m_moments.m_pluses));
@@ -66,7 +66,7 @@ public sealed class RunMomentsTests : GameSceneFixture
         Assert.Equal(0, Playing(m_moments.m_pluses));
         m_host.Step(3);
         Assert.Equal(1, Playing(m_moments.m_pops)); // the goal stays under the character: still one event
-        m_host.Step((int)(RunMoments.POP_SECONDS * 60f));
+        m_host.Step(18); // the ring lasts 0.3 s
         Assert.Equal(0, Playing(m_moments.m_pops));
     }
 

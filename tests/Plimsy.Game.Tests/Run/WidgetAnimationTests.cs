@@ -80,14 +80,14 @@ public sealed class WidgetAnimationTests : RunFixture
             a.m_btnLabelArr = new UILabel?[] { label };
         });
         anim.OnPress(true);
-        Assert.Equal(1.5f * WzButtonAnimation.PRESS_SCALE, obj.transform.localScale.X, 5);
-        Assert.Equal(1.5f * WzButtonAnimation.PRESS_SCALE, label.transform.lossyScale.Y, 5);
+        Assert.Equal(1.5f * 0.92f, obj.transform.localScale.X, 5);
+        Assert.Equal(1.5f * 0.92f, label.transform.lossyScale.Y, 5);
         Assert.Equal(new Color(0.8f, 0.6f, 0.4f, 0.5f), sprite.color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.7f), label.color);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.3f), label.effectColor);
         Assert.Contains("WzButtonAnimation:: OnPress - sprite is null.", log.warnings);
         anim.OnPress(true); // a second press report does not squash twice
-        Assert.Equal(1.5f * WzButtonAnimation.PRESS_SCALE, obj.transform.localScale.X, 5);
+        Assert.Equal(1.5f * 0.92f, obj.transform.localScale.X, 5);
         anim.OnPress(false);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), obj.transform.localScale);
         Assert.Equal(new Color(0.8f, 0.6f, 0.4f, 0.5f), sprite.color);
@@ -100,11 +100,11 @@ public sealed class WidgetAnimationTests : RunFixture
         var sprite = obj.AddComponent<UISprite>();
         var anim = obj.AddComponent<WzButtonAnimation>(a => a.m_btnSpriteArr = new UISprite?[] { sprite });
         anim.OnHover(true);
-        Assert.Equal(WzButtonAnimation.HOVER_BRIGHTNESS, sprite.brightness);
+        Assert.Equal(0.18f, sprite.brightness);
         anim.OnPress(true);
         Assert.Equal(0f, sprite.brightness);
         anim.OnPress(false);
-        Assert.Equal(WzButtonAnimation.HOVER_BRIGHTNESS, sprite.brightness);
+        Assert.Equal(0.18f, sprite.brightness);
         anim.OnPress(true);
         obj.SetActive(false); // hidden while held and hovered, by a popup or a fly-out
         obj.SetActive(true);

@@ -29,7 +29,7 @@ public class FrameTests : PhoneFixture
         int frame = -1;
         phone.Later(() => frame = Time.frameCount);
         Step(PhoneSettings.DEFAULT_DELAY_FRAMES + 2);
-        Assert.Equal(PhoneSettings.DEFAULT_DELAY_FRAMES, frame);
+        Assert.Equal(3, frame); // three frames, as a phone answers
     }
 
     sealed class Remembering(PhoneServices phone) : PhoneSurface(phone, "memory")

@@ -2,10 +2,11 @@ using System.Diagnostics;
 
 namespace Plimsy.Tests.Core;
 
-/// <summary>Runs the save stress tool as a child process, building it first where the test build did not.</summary>
+/// <summary>Runs the save stress tool as a child process, built from its current sources once per test run.</summary>
 public static class SaveStressHarness
 {
     static readonly object s_buildLock = new();
+    static bool s_built;
 
     public static async Task<string> Run(params string[] args)
     {
@@ -20,7 +21,10 @@ public static class SaveStressHarness
         return output;
     }
 
-    /// <summary>The tool beside its project; `dotnet test` builds only what the tests reference, so it may be missing.</summary>
+    /// <summary>
+    /// The tool beside its project. `dotnet test` builds only what the tests reference, so whatever lies in the
+    /// tool's bin/ may be missing or older than its sources (and the save code it shares): build it once first.
+    /// </summary>
     static string Path()
     {
         string configuration = AppContext.BaseDirectory.Contains($"{System.IO.Path.DirectorySeparatorChar}Release{System.IO.Path.DirectorySeparatorChar}") ? "Release" : "Debug";
@@ -30,11 +34,12 @@ public static class SaveStressHarness
         string dll = System.IO.Path.Combine(tool, "bin", configuration, "net10.0", "Plimsy.SaveStress.dll");
         lock (s_buildLock)
         {
-            if (File.Exists(dll)) return dll;
+            if (s_built) return dll;
             var build = Process.Start(new ProcessStartInfo("dotnet", new[] { "build", tool, "-c", configuration }) { UseShellExecute = false, RedirectStandardOutput = true })!;
             string log = build.StandardOutput.ReadToEnd();
             build.WaitForExit();
             Assert.True(build.ExitCode == 0, log);
+            s_built = true;
         }
         return dll;
     }
