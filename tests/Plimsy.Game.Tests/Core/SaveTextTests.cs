@@ -1,0 +1,36 @@
+using Plimsy.Game;
+
+namespace Plimsy.Tests.Core;
+
+/// <summary>Texts the save writer leaves as they are come back from the reader unchanged.</summary>
+public sealed class SaveTextTests
+{
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("a\u0001b")]
+    [InlineData("\u0001\u001f")]
+    [InlineData("quote \" then \u0002")]
+    [InlineData("backslash \\ then \u0003")]
+    [InlineData("backslash and quote \\\" then \u0004")]
+    [InlineData("tab\tnew line\n")]
+    public void A_text_with_control_characters_quotes_and_backslashes_reads_back(string text)
+    {
+        string json = new SaveJsonWriter().Add("name", text).Add("after", "x\u0005y").Add("n", 7).ToString();
+        var reader = new SaveJsonReader(json);
+        Assert.True(reader.isObject);
+        Assert.Equal(text, reader.GetString("name"));
+        Assert.Equal("x\u0005y", reader.GetString("after"));
+        Assert.Equal(7, reader.GetInt("n"));
+    }
+
+    [Theory]
+    // a control character outside any string is broken JSON, not a text to repair
+    [InlineData("{\"a\": 1,\u0001 \"b\": 2}")]
+    [InlineData("[\"\u0001\"]")]
+    public void Broken_or_non_object_text_reads_as_no_save(string json)
+    {
+        var reader = new SaveJsonReader(json);
+        Assert.False(reader.isObject);
+        Assert.False(reader.Has("a"));
+    }
+}
