@@ -39,6 +39,28 @@ public class SaveSecuritySettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_files_password_is_used_without_a_variable()
+    {
+        File.WriteAllText(Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME), "{\"savePassword\":\"file-pw\"}");
+        var settings = SaveSecuritySettings.Load(m_folder);
+        Assert.Equal("file-pw", settings.savePassword);
+        Assert.Equal(SaveSecuritySettings.DEFAULT_PREFERENCES_MAC_KEY, settings.preferencesMacKey);
+    }
+
+    [Theory]
+    // a member of the wrong kind counts as missing; it never stops the game from starting
+    [InlineData("{\"savePassword\": 5, \"preferencesMacKey\": [\"k\"]}")]
+    [InlineData("{\"savePassword\": null}")]
+    [InlineData("[\"file-pw\"]")]
+    public void A_member_that_is_no_string_gives_the_default(string text)
+    {
+        File.WriteAllText(Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME), text);
+        var settings = SaveSecuritySettings.Load(m_folder);
+        Assert.Equal("qopnvu4rabm7sxd", settings.savePassword);
+        Assert.Equal(SaveSecuritySettings.DEFAULT_PREFERENCES_MAC_KEY, settings.preferencesMacKey);
+    }
+
+    [Fact]
     public void An_unreadable_file_gives_the_defaults()
     {
         File.WriteAllText(Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME), "{ not json");
