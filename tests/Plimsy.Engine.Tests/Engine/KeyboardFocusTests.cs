@@ -196,4 +196,72 @@ public sealed class KeyboardFocusTests : EngineFixture
         Assert.True(UIKeyboardFocus.ringVisible);
         Assert.Equal("c", Focused);
     }
+
+    [Fact]
+    public void A_key_press_shows_on_the_button_while_held_and_a_button_that_hides_meanwhile_is_not_clicked()
+    {
+        Grid();
+        var b = UIKeyboardFocus.focused!;
+        var seen = new List<bool>();
+        b.pressed += seen.Add;
+        StepWith(Keys(confirmDown: true));
+        Assert.Equal(new[] { true }, seen);
+        b.gameObject.SetActive(false);
+        Step();
+        Assert.Equal(new[] { true, false }, seen);
+        b.gameObject.SetActive(true);
+        Step();
+        StepWith(Keys(confirmUp: true));
+        Assert.Empty(m_clicks);
+    }
+
+    [Fact]
+    public void Start_in_a_popup_without_a_default_presses_the_focused_button()
+    {
+        var popup = new GameObject("popup");
+        popup.AddComponent<UIPanel>(p => p.depth = 10);
+        new GameObject("backdrop", popup.transform).AddComponent<UISprite>(s => { s.SetDimensions(4000, 4000); s.blocksPointer = true; });
+        Button("ok", -100f, 0f, parent: popup.transform);
+        Button("cancel", 100f, 0f, parent: popup.transform);
+        Step();
+        Press(UINavigation.Next, UINavigation.Next);
+        StepWith(Keys(start: true));
+        Assert.Equal(new[] { "cancel" }, m_clicks);
+    }
+
+    [Fact]
+    public void In_a_run_an_idle_frame_is_no_touch_and_a_click_with_a_key_in_one_frame_is_one_touch()
+    {
+        Button("pause", 0f, 0f);
+        Step();
+        Assert.False(Input.GetPointerUp());
+        Assert.False(Input.GetPointerDown());
+        var input = ClickAt(2000f, 2000f);
+        input.keyTouchDown = true;
+        input.keyTouchHeld = true;
+        StepWith(input);
+        Assert.True(Input.GetPointerDown());
+        Assert.True(Input.GetPointerHeld());
+    }
+
+    [Fact]
+    public void A_button_whose_centre_is_just_past_the_screen_edge_is_not_offered()
+    {
+        Button("shown", 0f, 0f, isDefault: true);
+        Button("pastRight", Screen.visibleWidthUnits * 0.6f, 0f);
+        Button("pastTop", 0f, Screen.visibleHeightUnits * 0.6f);
+        Step();
+        Assert.Equal(new[] { "shown" }, UIKeyboardFocus.candidates.Select(b => b.name));
+    }
+
+    [Fact]
+    public void Confirm_after_a_mouse_press_shows_the_ring_again()
+    {
+        Grid();
+        Press(UINavigation.Next);
+        StepWith(ClickAt(2000f, 2000f));
+        Assert.False(UIKeyboardFocus.ringVisible);
+        StepWith(Keys(confirmDown: true));
+        Assert.True(UIKeyboardFocus.ringVisible);
+    }
 }

@@ -1,0 +1,61 @@
+using System.Text;
+using Plimsy.Engine;
+
+namespace Plimsy.Tests.Engine;
+
+/// <summary>Whole-file reads into a kept buffer, at and past the size cap, and texts in either Unicode form.</summary>
+public sealed class SafeFileReadTests : IDisposable
+{
+    readonly string m_folder = Directory.CreateTempSubdirectory("plimsy-read-").FullName;
+    readonly LogCapture m_log = Log.Capture();
+
+    public void Dispose()
+    {
+        m_log.Dispose();
+        Directory.Delete(m_folder, true);
+    }
+
+    string Write(string name, byte[] bytes)
+    {
+        string path = Path.Combine(m_folder, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    static byte[] Pattern(int length) => Enumerable.Range(0, length).Select(i => (byte)(i * 7)).ToArray();
+
+    [Fact]
+    public void A_small_kept_buffer_grows_to_the_file_and_then_serves_a_smaller_one()
+    {
+        var big = Pattern(10_000);
+        var small = Pattern(300).Reverse().ToArray();
+        var buffer = new byte[4];
+        Assert.Equal(FileReadStatus.Read, SafeFile.ReadInto(Write("big", big), 64 * 1024, ref buffer, out int length));
+        Assert.Equal(big, buffer.AsSpan(0, length).ToArray());
+        Assert.Equal(FileReadStatus.Read, SafeFile.ReadInto(Write("small", small), 64 * 1024, ref buffer, out length));
+        Assert.Equal(small, buffer.AsSpan(0, length).ToArray());
+    }
+
+    [Fact]
+    public void A_file_at_the_cap_reads_and_one_byte_more_is_refused_with_its_size()
+    {
+        string at = Write("at", Pattern(1000));
+        string over = Write("over", Pattern(1001));
+        Assert.Equal(FileReadStatus.Read, SafeFile.TryReadAllBytes(at, 1000, out var bytes));
+        Assert.Equal(1000, bytes.Length);
+        Assert.Equal(FileReadStatus.Refused, SafeFile.TryReadAllBytes(over, 1000, out _));
+        Assert.Contains("SafeFile:: Read - file too large, refused. path: " + over + " bytes: 1001", m_log.warnings);
+    }
+
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void A_text_file_with_a_byte_order_mark_reads_as_its_text(string encoding)
+    {
+        var e = Encoding.GetEncoding(encoding);
+        string path = Write("text", e.GetPreamble().Concat(e.GetBytes("{\"savePassword\": \"pw\"}")).ToArray());
+        Assert.Equal(FileReadStatus.Read, SafeFile.TryReadAllText(path, 1000, out string text));
+        Assert.Equal("{\"savePassword\": \"pw\"}", text);
+    }
+}
