@@ -33,4 +33,18 @@ public sealed class SaveTextTests
         Assert.False(reader.isObject);
         Assert.False(reader.Has("a"));
     }
+
+    [Theory]
+    // a save laid out over lines (tabs and line breaks between members are JSON's own white space) with
+    // raw control characters, escaped quotes and a trailing backslash inside its strings
+    [InlineData("{\"a\": \"x\u0001y\",\n\t\"b\": \"q\\\"\u0002\",\r\n \"n\": 7}", "x\u0001y", "q\"\u0002")]
+    [InlineData("{\"a\": \"x\\\\\", \"b\": \"\u0003\",\n \"n\": 7}", "x\\", "\u0003")]
+    public void A_save_laid_out_over_lines_reads_its_texts_and_numbers(string json, string a, string b)
+    {
+        var reader = new SaveJsonReader(json);
+        Assert.True(reader.isObject);
+        Assert.Equal(a, reader.GetString("a"));
+        Assert.Equal(b, reader.GetString("b"));
+        Assert.Equal(7, reader.GetInt("n"));
+    }
 }

@@ -112,4 +112,35 @@ public sealed class PopupManagerFaultTests : PopupFixture
         var popup = popups.Show<ProbePopup>()!;
         Assert.Equal("UIPopupRoot", popup.transform.parent!.name);
     }
+
+    [Fact]
+    public void The_back_key_over_a_lone_popup_whose_object_died_empties_the_stack()
+    {
+        var dead = popups.Show<ProbePopup>()!;
+        GameObject.Destroy(dead.gameObject);
+        popups.Close();
+        Assert.Null(popups.GetLastPopup());
+    }
+
+    [Fact]
+    public void Closing_by_type_warns_only_about_what_went_wrong()
+    {
+        popups.Close<ProbePopup>();
+        Assert.Equal(new[] { "PopupManager:: Close - key is NOT ContainsKey. key: ProbePopup" }, log.warnings.Where(w => w.StartsWith("PopupManager::")));
+        popups.Show<ProbePopup>();
+        popups.Close<ProbePopup>();
+        Assert.False(popups.CheckExist<ProbePopup>());
+        Assert.Single(log.warnings, w => w.StartsWith("PopupManager::"));
+    }
+
+    [Fact]
+    public void After_the_scene_changes_popups_go_under_the_new_scenes_root()
+    {
+        Assert.NotNull(popups.Show<CommonPopup>()); // finds and keeps this scene's root
+        SceneManager.RegisterScene(2, () => new GameObject("UIPopupRoot"));
+        SceneManager.LoadSceneNow(2);
+        var popup = popups.Show<ProbePopup>()!;
+        Assert.False(popup.transform.parent!.gameObject.isDestroyed);
+        Assert.Same(GameObject.Find("UIPopupRoot"), popup.transform.parent.gameObject);
+    }
 }
