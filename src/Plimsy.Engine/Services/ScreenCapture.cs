@@ -8,14 +8,12 @@ public interface IScreenCaptureBackend
 
 public static class ScreenCapture
 {
-    static IScreenCaptureBackend? s_backend;
-
-    public static void SetBackend(IScreenCaptureBackend? backend) => s_backend = backend;
+    public static void SetBackend(IScreenCaptureBackend? backend) => World.current.screenCaptureBackend = backend;
 
     /// <summary>The last presented frame as a texture; null (with a warning) where no frame exists, as headless.</summary>
     public static Texture? CaptureLastFrame()
     {
-        var texture = s_backend?.CaptureLastFrame();
+        var texture = World.current.screenCaptureBackend?.CaptureLastFrame();
         if (texture == null) Log.Warning("ScreenCapture:: CaptureLastFrame - no frame.");
         return texture;
     }
