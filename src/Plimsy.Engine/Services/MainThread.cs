@@ -45,4 +45,11 @@ public static class MainThread
         }
         s.running.Clear();
     }
+
+    /// <summary>Drops what waits, as a process that ends loses it.</summary>
+    internal static void Reset()
+    {
+        var s = state;
+        lock (s.gate) { s.pending.Clear(); s.running.Clear(); }
+    }
 }

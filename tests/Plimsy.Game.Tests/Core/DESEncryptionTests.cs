@@ -74,7 +74,7 @@ public class DESEncryptionTests
     [Fact]
     public void Another_password_fails_with_an_empty_text()
     {
-        EngineLoop.ResetAll();
+        World.Enter(new World());
         using var log = Log.Capture();
         string cipher = new DESEncryption().Encrypt(NEW_PLAYER_PAYLOAD, PASSWORD);
         // one in a few hundred wrong keys ends in a padding that checks; the garbled text then fails UTF-8

@@ -19,14 +19,6 @@ public abstract class PhoneGameFixture : GameManagerFixture
     protected HeadlessHost? m_host;
     protected PhoneServices? m_phone;
 
-    protected PhoneGameFixture()
-    {
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        UpdateManager.Instance.Clear();
-        MessageManager.Instance.Clear();
-    }
-
     /// <summary>Builds the phone from a preset (or scenario text), starts the game scene and runs one frame.</summary>
     protected void Launch(PlatformType platform, string scenario, string country = "US", string clock = "2027-01-31T23:10:00")
     {
@@ -58,13 +50,7 @@ public abstract class PhoneGameFixture : GameManagerFixture
     protected void NewProcess(PreferencesStore store)
     {
         PhoneServices.Uninstall();
-        EngineLoop.ResetAll();
-        Application.SetBackend(network);
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        UpdateManager.Instance.Clear();
-        MessageManager.Instance.Clear();
-        PreferencesStore.Instance = store;
+        EnterNewWorld(store);
         game.Init();
     }
 

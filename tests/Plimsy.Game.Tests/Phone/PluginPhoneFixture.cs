@@ -16,7 +16,6 @@ public abstract class PluginPhoneFixture : PopupFixture
 
     protected PluginPhoneFixture()
     {
-        PluginManager.ResetForTests();
         Texts("GooglePlayConnectionError", "AppStoreConnectionError", "AppName", "PushMessage", "CheckPermission=Allow: {0}",
             "CheckPermissionIOS", "CheckPermissionGetAccounts", "CheckPermissionWriteExternalStorage", "CheckPermissionReadExternalStorage");
         DeviceLocale.countryCode = "US";

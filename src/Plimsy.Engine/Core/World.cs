@@ -1,0 +1,98 @@
+namespace Plimsy.Engine;
+
+/// <summary>
+/// Everything one run of the engine remembers: the frame loop, scenes, time, input, the main-thread queue,
+/// the log, random numbers, assets, screen, application, physics and the widgets' registries, plus what the
+/// assemblies above keep through <see cref="WorldLocal{T}"/> (the game's managers, the phone's layers).
+/// The static faces (<see cref="Time"/>, <see cref="Input"/>, <see cref="Log"/> ...) read the current world.
+/// The host makes one for the process; each test makes its own, so tests run side by side.
+/// </summary>
+public sealed class World
+{
+    static readonly AsyncLocal<World?> s_flow = new();
+    static World? s_process;
+
+    internal readonly EngineLoop.State loop = new();
+    internal readonly SceneManager.State scenes = new();
+    internal readonly Time.State time = new();
+    internal readonly Input.State input = new();
+    internal readonly MainThread.State mainThread = new();
+    internal readonly Log.State log = new();
+    internal readonly Random.State random = new();
+    internal readonly Resources.State resources = new();
+    internal readonly Screen.State screen = new();
+    internal readonly Application.State application = new();
+    internal readonly Physics2D.State physics = new();
+    internal readonly UIWidget.State widgets = new();
+    internal readonly UIEventSystem.State events = new();
+    internal readonly UIKeyboardFocus.State focus = new();
+    internal readonly UILayerGhosts.State ghosts = new();
+    internal readonly UIDrawList.State drawList = new();
+    internal readonly List<Camera> cameras = new();
+    internal int panelsShown;
+    internal IVibrationBackend? vibrationBackend;
+    internal int vibrationCount;
+    internal IScreenCaptureBackend? screenCaptureBackend;
+    internal IAudioBackend audioBackend = new SilentAudioBackend();
+    internal Func<System.Text.Json.Nodes.JsonObject>? reportProvider;
+    internal bool showDebugPanel;
+
+    readonly object m_localsLock = new();
+    object?[] m_locals = Array.Empty<object?>();
+
+    /// <summary>
+    /// The world of this test or task (set by <see cref="Enter"/>, flowing into awaits, tasks and threads it
+    /// starts), else the process's (the host's, or one made on first use).
+    /// </summary>
+    public static World current => s_flow.Value ?? s_process ?? ProcessWorld();
+
+    /// <summary>
+    /// Makes <paramref name="world"/> current for the calling flow from here on: the rest of the calling
+    /// method, and what it awaits or starts. A method that calls this and returns to an async caller gives
+    /// the caller back its own world.
+    /// </summary>
+    public static void Enter(World world) => s_flow.Value = world;
+
+    /// <summary>The host's one world: current wherever no flow has entered one (threads the system starts).</summary>
+    public static void UseForProcess(World world) => s_process = world;
+
+    static World ProcessWorld()
+    {
+        Interlocked.CompareExchange(ref s_process, new World(), null);
+        return s_process;
+    }
+
+    internal object? GetLocal(int index)
+    {
+        var locals = Volatile.Read(ref m_locals);
+        return index < locals.Length ? locals[index] : null;
+    }
+
+    internal object? GetOrAddLocal(int index, Func<object?> create)
+    {
+        lock (m_localsLock)
+        {
+            var value = GetLocal(index);
+            if (value != null) return value;
+            value = create() ?? WorldLocalSlot.EMPTY;
+            SetLocal(index, value);
+            return value;
+        }
+    }
+
+    internal void SetLocal(int index, object? value)
+    {
+        lock (m_localsLock)
+        {
+            var locals = m_locals;
+            if (index >= locals.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, locals.Length * 2)];
+                locals.CopyTo(grown, 0);
+                locals = grown;
+            }
+            locals[index] = value;
+            Volatile.Write(ref m_locals, locals);
+        }
+    }
+}
