@@ -15,7 +15,6 @@ namespace Plimsy.Tests.Phone;
 public abstract class PhoneGameFixture : GameManagerFixture
 {
     protected readonly string m_phoneDir = Directory.CreateTempSubdirectory("plimsy-phone-").FullName;
-    readonly string m_country = DeviceLocale.countryCode;
     protected HeadlessHost? m_host;
     protected PhoneServices? m_phone;
 
@@ -52,6 +51,8 @@ public abstract class PhoneGameFixture : GameManagerFixture
         PhoneServices.Uninstall();
         EnterNewWorld(store);
         game.Init();
+        // a new process loads its tables again when the first scene starts
+        game.ForgetFirstStart();
     }
 
     protected void Step(int frames = 1) => m_host!.Step(frames);
@@ -85,7 +86,6 @@ public abstract class PhoneGameFixture : GameManagerFixture
     public override void Dispose()
     {
         PhoneServices.Uninstall();
-        DeviceLocale.countryCode = m_country;
         base.Dispose();
         try { Directory.Delete(m_phoneDir, true); }
         catch (IOException) { }
