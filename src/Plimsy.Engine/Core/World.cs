@@ -44,8 +44,7 @@ public sealed class World
     /// The world of this test or task (set by <see cref="Enter"/>, flowing into awaits, tasks and threads it
     /// starts), else the process's (the host's, or one made on first use).
     /// </summary>
-    public static World current => s_flow.Value ?? Strict() ?? s_process ?? ProcessWorld();
-    static World? Strict() { if (Environment.GetEnvironmentVariable("PLIMSY_WORLD_STRICT") is { } f) lock (s_flow) System.IO.File.AppendAllText(f, "----\n" + Environment.StackTrace + "\n"); return null; }
+    public static World current => s_flow.Value ?? s_process ?? ProcessWorld();
 
     /// <summary>
     /// Makes <paramref name="world"/> current for the calling flow from here on: the rest of the calling

@@ -1,5 +1,5 @@
-using Plimsy.Engine;
 using System.Xml;
+using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
