@@ -12,30 +12,30 @@ public sealed class World
     static readonly AsyncLocal<World?> s_flow = new();
     static World? s_process;
 
-    internal readonly EngineLoop.State loop = new();
-    internal readonly SceneManager.State scenes = new();
-    internal readonly Time.State time = new();
-    internal readonly Input.State input = new();
-    internal readonly MainThread.State mainThread = new();
-    internal readonly Log.State log = new();
-    internal readonly Random.State random = new();
-    internal readonly Resources.State resources = new();
-    internal readonly Screen.State screen = new();
-    internal readonly Application.State application = new();
-    internal readonly Physics2D.State physics = new();
-    internal readonly UIWidget.State widgets = new();
-    internal readonly UIEventSystem.State events = new();
-    internal readonly UIKeyboardFocus.State focus = new();
-    internal readonly UILayerGhosts.State ghosts = new();
-    internal readonly UIDrawList.State drawList = new();
-    internal readonly List<Camera> cameras = new();
-    internal int panelsShown;
-    internal IVibrationBackend? vibrationBackend;
-    internal int vibrationCount;
-    internal IScreenCaptureBackend? screenCaptureBackend;
-    internal IAudioBackend audioBackend = new SilentAudioBackend();
-    internal Func<System.Text.Json.Nodes.JsonObject>? reportProvider;
-    internal bool showDebugPanel;
+    internal EngineLoop.State loop { get; } = new();
+    internal SceneManager.State scenes { get; } = new();
+    internal Time.State time { get; } = new();
+    internal Input.State input { get; } = new();
+    internal MainThread.State mainThread { get; } = new();
+    internal Log.State log { get; } = new();
+    internal Random.State random { get; } = new();
+    internal Resources.State resources { get; } = new();
+    internal Screen.State screen { get; } = new();
+    internal Application.State application { get; } = new();
+    internal Physics2D.State physics { get; } = new();
+    internal UIWidget.State widgets { get; } = new();
+    internal UIEventSystem.State events { get; } = new();
+    internal UIKeyboardFocus.State focus { get; } = new();
+    internal UILayerGhosts.State ghosts { get; } = new();
+    internal UIDrawList.State drawList { get; } = new();
+    internal List<Camera> cameras { get; } = new();
+    internal int panelsShown { get; set; }
+    internal IVibrationBackend? vibrationBackend { get; set; }
+    internal int vibrationCount { get; set; }
+    internal IScreenCaptureBackend? screenCaptureBackend { get; set; }
+    internal IAudioBackend audioBackend { get; set; } = new SilentAudioBackend();
+    internal Func<System.Text.Json.Nodes.JsonObject>? reportProvider { get; set; }
+    internal bool showDebugPanel { get; set; }
 
     readonly object m_localsLock = new();
     object?[] m_locals = Array.Empty<object?>();
