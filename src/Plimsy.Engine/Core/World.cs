@@ -11,6 +11,7 @@ public sealed class World
 {
     static readonly AsyncLocal<World?> s_flow = new();
     static World? s_process;
+    static bool s_eachFlowEnters;
 
     internal EngineLoop.State loop { get; } = new();
     internal SceneManager.State scenes { get; } = new();
@@ -56,8 +57,16 @@ public sealed class World
     /// <summary>The host's one world: current wherever no flow has entered one (threads the system starts).</summary>
     public static void UseForProcess(World world) => s_process = world;
 
+    /// <summary>
+    /// For test runs, where tests run side by side: from now on, code that runs in no entered world fails at
+    /// once rather than sharing one world with every other such test.
+    /// </summary>
+    public static void RequireEachFlowToEnter() => s_eachFlowEnters = true;
+
     static World ProcessWorld()
     {
+        if (s_eachFlowEnters)
+            throw new InvalidOperationException("No world entered: a test enters its own (World.Enter, as the fixtures do in their constructors; field initializers run before them).");
         Interlocked.CompareExchange(ref s_process, new World(), null);
         return s_process;
     }

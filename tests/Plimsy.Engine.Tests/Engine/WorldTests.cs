@@ -95,6 +95,16 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void In_a_test_run_code_in_no_entered_world_fails_instead_of_sharing_one()
+    {
+        Exception? seen = null;
+        var thread = new Thread(() => seen = Record.Exception(() => World.current));
+        using (ExecutionContext.SuppressFlow()) thread.Start(); // a thread that inherits no world
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(seen);
+    }
+
+    [Fact]
     public void A_world_local_value_is_made_once_per_world_and_again_after_it_is_cleared()
     {
         int made = 0;
