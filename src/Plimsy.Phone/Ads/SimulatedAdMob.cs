@@ -46,8 +46,8 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
 
     public void Initialize(Action<string> onInitComplete)
     {
-        Record("Initialize");
-        Later(() =>
+        var call = Record("Initialize", "completion");
+        Later(call, () =>
         {
             initialized = true;
             onInitComplete("ready");
@@ -56,7 +56,7 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
 
     public IAdMobBannerView NewBannerView(string adUnitId, eAdMobBannerSize size, eAdPosition position)
     {
-        Record("NewBannerView", adUnitId + "," + size);
+        Record("NewBannerView", $"{adUnitId}, size: {size}, position: {position}");
         return new Banner(this, adUnitId, size);
     }
 
@@ -71,6 +71,9 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
         Record("NewRewarded", adUnitId);
         return new FullScreen(this, adUnitId, eAdFormat.Rewarded);
     }
+
+    /// <summary>The game sends a new request with no extras every time; the record says so.</summary>
+    static string Describe(AdRequest request) => "request: new, extras: none";
 
     public override void WriteReport(JsonObject report)
     {
@@ -99,10 +102,10 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
 
         public void LoadAd(AdRequest request)
         {
-            sdk.Record("Banner.LoadAd", unit);
+            var call = sdk.Record("Banner.LoadAd", unit + ", " + Describe(request));
             if (m_destroyed) return;
             var fill = AdLoadOutcomes.Read(sdk.m_bannerFill.Next());
-            sdk.Later(() =>
+            sdk.Later(call, () =>
             {
                 if (m_destroyed) return;
                 if (fill != eAdLoadOutcome.Filled)
@@ -142,9 +145,9 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
 
         public void LoadAd(AdRequest request)
         {
-            sdk.Record(kind + ".LoadAd", unit);
+            var call = sdk.Record(kind + ".LoadAd", unit + ", " + Describe(request));
             var fill = AdLoadOutcomes.Read((format == eAdFormat.Rewarded ? sdk.m_rewardedFill : sdk.m_interstitialFill).Next());
-            sdk.Later(() =>
+            sdk.Later(call, () =>
             {
                 if (fill != eAdLoadOutcome.Filled)
                 {
@@ -156,14 +159,20 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
             });
         }
 
-        public bool IsLoaded() => m_loaded && !m_shown;
+        public bool IsLoaded()
+        {
+            bool loaded = m_loaded && !m_shown;
+            sdk.Query(kind + ".IsLoaded", unit + ", " + loaded);
+            return loaded;
+        }
 
         public void Show()
         {
-            sdk.Record(kind + ".Show", unit);
-            if (!IsLoaded())
+            var call = sdk.Record(kind + ".Show", unit);
+            bool loaded = m_loaded && !m_shown;
+            if (!loaded)
             {
-                sdk.Later(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs("The ad is not ready.")));
+                sdk.Later(call, () => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs("The ad is not ready.")));
                 return;
             }
             m_shown = true;
@@ -172,16 +181,16 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
             var end = FullScreenAdSheet.ReadEnd((rewarded ? sdk.m_rewardedEnd : sdk.m_interstitialEnd).Next());
             sdk.m_lastFullScreen = NETWORK + " " + kind.ToLowerInvariant();
             sdk.m_lastOutcome = "showing";
-            sdk.phone.sheets.Show(FullScreenAdSheet.Build(sdk.phone.strings, NETWORK, format, unit, seconds, end, Ended));
-            sdk.Later(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
+            sdk.phone.sheets.Show(FullScreenAdSheet.Build(sdk.phone.strings, NETWORK, format, unit, seconds, end, e => Ended(call, e)));
+            sdk.Later(call, () => OnAdOpening?.Invoke(this, EventArgs.Empty));
         }
 
-        void Ended(eAdSheetEnd end)
+        void Ended(PhoneCall call, eAdSheetEnd end)
         {
             bool earned = format == eAdFormat.Rewarded && end == eAdSheetEnd.Watched;
             sdk.m_lastOutcome = end == eAdSheetEnd.Watched ? (earned ? "rewarded" : "watched") : "closedEarly";
             sdk.Record(kind + ".Closed", sdk.m_lastOutcome);
-            sdk.Later(() =>
+            sdk.Later(call, () =>
             {
                 if (earned) OnUserEarnedReward?.Invoke(this, new Reward("coins", 1));
                 OnAdClosed?.Invoke(this, EventArgs.Empty);
