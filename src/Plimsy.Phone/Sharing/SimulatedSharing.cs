@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
+using Plimsy.Engine;
 using Plimsy.Platform;
 using Plimsy.Platform.Surfaces;
 
@@ -14,7 +15,7 @@ namespace Plimsy.Phone;
 /// four by default), "share" (ask, post or cancel for the sheets) and the gallery's answers ("gallerySave",
 /// "cameraRollSave": true, or false for a save the phone refuses), call by call.
 /// </summary>
-public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
+public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing, IInstalledSurface
 {
     public const string SECTION = "sharing";
     public const string SHEET_POST = "sheetSharePost";
@@ -38,6 +39,19 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
     public IReadOnlyList<string> galleryFiles => m_gallery;
     public IReadOnlyList<ShareRecord> shares => m_shares;
     string folder => Path.GetDirectoryName(Path.GetFullPath(phone.account.path)) ?? ".";
+
+    /// <summary>The screen captures the game takes are phone operations too: each one goes in the call log.</summary>
+    public void Install()
+    {
+        ScreenCapture.captured -= OnCaptured;
+        ScreenCapture.captured += OnCaptured;
+    }
+
+    public void Uninstall() => ScreenCapture.captured -= OnCaptured;
+
+    void OnCaptured(Texture? picture) => Record("CaptureScreen", picture == null
+        ? "no picture"
+        : string.Create(CultureInfo.InvariantCulture, $"{picture.width}x{picture.height}, sha256: {PictureFacts.Sha256(picture.rgba)}"));
 
     public override void ReadScenario(ScenarioSection section)
     {
@@ -96,7 +110,7 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Plimsy.Engine.Log.Warning("SimulatedSharing:: Keep - write failed. file: " + relative + " - " + e.Message);
+            Log.Warning("SimulatedSharing:: Keep - write failed. file: " + relative + " - " + e.Message);
             return null;
         }
     }
