@@ -118,7 +118,7 @@ public sealed class SignInTests : PluginPhoneFixture
         Phone(PlatformType.Android, "{\"device\": {\"network\": [{\"state\": \"none\", \"frames\": 10}, \"wifi\"]}, \"gameServices\": {\"silentSignIn\": true}}");
         plugin.Init();
         Frame(12);
-        Assert.Empty(phone.calls.calls.Where(c => !c.isQuery));
+        Assert.DoesNotContain(phone.calls.calls, c => !c.isQuery);
         Assert.Contains("device.internetReachability(none)", phone.calls.calls.Where(c => c.isQuery).Select(c => c.ToString()));
         eCallBackType? answer = null;
         plugin.LoadDataFromServer((type, _) => answer = type, true);
