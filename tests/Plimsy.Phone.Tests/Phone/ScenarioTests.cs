@@ -35,7 +35,6 @@ public class ScenarioTests : PhoneFixture
     }
 
     static ScenarioSection Section(string json) => new(System.Text.Json.JsonDocument.Parse(json).RootElement.Clone(), "");
-    }
 
     [Fact]
     public void Every_shipped_preset_loads_on_both_phones()
