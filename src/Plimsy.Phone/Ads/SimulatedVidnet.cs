@@ -36,6 +36,9 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
 
     public SimulatedVidnet(PhoneServices phone) : base(phone, SECTION) { }
 
+    /// <summary>Whether the start is done, read without a log entry (for the report and tests).</summary>
+    public bool initialized => m_initialized;
+
     public bool isSupported
     {
         get { Query("isSupported", m_supported.ToString()); return m_supported; }

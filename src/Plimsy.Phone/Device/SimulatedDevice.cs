@@ -28,7 +28,17 @@ public sealed class SimulatedDevice : PhoneSurface, IDevice, IInstalledSurface
 
     public NetworkReachability networkReachability => m_network.At(Time.frameCount - m_firstFrame);
     public string countryCode => DeviceLocale.countryCode;
-    public int apiLevel => m_apiLevel;
+    public int apiLevel
+    {
+        get
+        {
+            Query("apiLevel", m_apiLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return m_apiLevel;
+        }
+    }
+
+    /// <summary>The API level as the other surfaces read it, unlogged: only the game's reads are calls.</summary>
+    internal int osApiLevel => m_apiLevel;
 
     public override void ReadScenario(ScenarioSection section)
     {

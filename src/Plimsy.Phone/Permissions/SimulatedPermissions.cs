@@ -63,7 +63,7 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
         if (isAndroid) report["grantedPermissions"] = new JsonArray(m_granted.Select(p => (JsonNode?)JsonValue.Create(ShortName(p))).ToArray());
     }
 
-    bool grantedAtInstall => (phone.Get<IDevice>()?.apiLevel ?? SimulatedDevice.DEFAULT_API_LEVEL) < RUNTIME_PERMISSIONS_API_LEVEL;
+    bool grantedAtInstall => (phone.Get<SimulatedDevice>()?.osApiLevel ?? SimulatedDevice.DEFAULT_API_LEVEL) < RUNTIME_PERMISSIONS_API_LEVEL;
 
     public bool IsGranted(string permission)
     {
