@@ -24,7 +24,8 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
     Answers<string> m_bannerFill = new("fill");
     Answers<string> m_videoFill = new("fill");
     Answers<string> m_videoEnd = new("player");
-    bool m_supported = true;
+    Answers<bool> m_supported = new(true);
+    bool m_supportedNow = true;
     bool m_initAtOnce;
     double m_videoSeconds = 5;
     string m_gameId = "";
@@ -41,7 +42,12 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
 
     public bool isSupported
     {
-        get { Query("isSupported", m_supported.ToString()); return m_supported; }
+        get
+        {
+            m_supportedNow = m_supported.Next();
+            Query("isSupported", m_supportedNow.ToString());
+            return m_supportedNow;
+        }
     }
 
     public bool isInitialized
@@ -56,7 +62,8 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
 
     public override void ReadScenario(ScenarioSection section)
     {
-        m_supported = section.Bool("supported", true);
+        m_supported = section.Bools("supported", true);
+        m_supportedNow = m_supported.peek;
         m_initAtOnce = section.Choice("initialize", "later", "later", "atOnce") == "atOnce";
         m_bannerFill = section.Choices("bannerFill", "fill", AdLoadOutcomes.NAMES);
         m_videoFill = section.Choices("videoFill", "fill", AdLoadOutcomes.NAMES);
@@ -67,7 +74,8 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
     public void Initialize(string gameId, bool testMode)
     {
         var call = Record("Initialize", $"{gameId}, testMode: {testMode}");
-        if (!m_supported || m_gameId.Length > 0) return;
+        // the SDK refuses to start where it last said it is not supported
+        if (!m_supportedNow || m_gameId.Length > 0) return;
         m_gameId = gameId;
         m_initCall = call;
         if (m_initAtOnce)

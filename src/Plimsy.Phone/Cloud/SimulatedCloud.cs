@@ -9,7 +9,8 @@ namespace Plimsy.Phone;
 /// <summary>
 /// The phone's cloud: Android's saved games, iOS's key-value store and Game Center's conflict event. What
 /// it holds lives in the phone's account, so it outlasts a reinstall (a fresh data folder, the same phone
-/// folder). The scenario can plant a copy made elsewhere, fail listing, opening or committing, and raise
+/// folder). The scenario can plant a copy made elsewhere, fail listing, opening, committing, deleting,
+/// resolving or synchronising (call by call), and raise
 /// conflicts; an offline phone fails every saved-game call. "savedGames" lists the saved games as given
 /// (titles, descriptions, listed sizes, copies; duplicates allowed) in place of "copy" and "extraCopies".
 /// </summary>
@@ -38,6 +39,9 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     Answers<string> m_list = new("ok");
     Answers<string> m_open = new("ok");
     Answers<string> m_commit = new("ok");
+    Answers<string> m_delete = new("ok");
+    Answers<string> m_resolve = new("ok");
+    Answers<bool> m_synchronize = new(true);
     int m_gameCenterConflicts;
     bool m_externalChange;
     bool m_copyPlanted;
@@ -97,6 +101,9 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
         m_list = section.Choices("list", "ok", "ok", "fail");
         m_open = section.Choices("open", "ok", "ok", "fail", "conflict");
         m_commit = section.Choices("commit", "ok", "ok", "fail");
+        m_delete = section.Choices("delete", "ok", "ok", "fail");
+        m_resolve = section.Choices("resolveConflict", "ok", "ok", "fail");
+        m_synchronize = section.Bools("synchronize", true);
         m_gameCenterConflicts = section.Int("gameCenterConflicts", 0, 0, 8);
         m_externalChange = section.Bool("externalChange", false);
     }
@@ -309,7 +316,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
         // a duplicate title goes one listing at a time, the one described
         int index = m_savedGames.FindIndex(g => g.title == metadata.title && g.description == metadata.description);
         if (index < 0) index = m_savedGames.FindIndex(g => g.title == metadata.title);
-        bool ok = !offline && index >= 0;
+        bool ok = m_delete.Next() == "ok" && !offline && index >= 0;
         if (ok)
         {
             m_savedGames.RemoveAt(index);
@@ -321,7 +328,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     public void ResolveConflict(string conflictId, SavedGame savedGame, Action<SavedGameOpenResult> onFinished)
     {
         var call = Record("ResolveConflict", $"{conflictId}, {savedGame.title}");
-        bool ok = m_openConflicts.Remove(conflictId) && !offline;
+        bool ok = m_resolve.Next() == "ok" && !offline && m_openConflicts.Remove(conflictId);
         Later(call, () => onFinished(new SavedGameOpenResult(ok, ok ? savedGame : null)));
     }
 
@@ -342,6 +349,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     public bool Synchronize()
     {
         var call = Record("Synchronize");
+        if (!m_synchronize.Next()) return false;
         if (m_externalChange && !m_externalChangeRaised)
         {
             m_externalChangeRaised = true;
