@@ -35,7 +35,7 @@ public class PhoneRecordTests
             ["queries"] = phone["queries"]!.DeepClone(),
             ["held"] = phone["held"]!.DeepClone(),
         };
-        string text = record.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        string text = record.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n";
         string expected = Path.Combine(RepositoryRoot(), "tests", "Plimsy.EndToEnd.Tests", "Phone", "Expected", $"first-start-{platform}.json");
         if (Environment.GetEnvironmentVariable("PLIMSY_UPDATE_EXPECTED") == "1") File.WriteAllText(expected, text);
         Assert.Equal(File.ReadAllText(expected).ReplaceLineEndings("\n"), text);
