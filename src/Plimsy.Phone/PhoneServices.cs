@@ -129,11 +129,11 @@ public sealed class PhoneServices : IPhone
         foreach (var surface in m_surfaces) surface.WriteReport(report);
         var shown = new JsonArray();
         foreach (var sheet in sheets.shown)
-            shown.Add(new JsonObject { ["name"] = sheet.name, ["answer"] = sheet.answer, ["by"] = sheet.answer == null ? null : sheet.source.ToString().ToLowerInvariant() });
+            shown.Add((JsonNode)new JsonObject { ["name"] = sheet.name, ["answer"] = sheet.answer, ["by"] = sheet.answer == null ? null : sheet.source.ToString().ToLowerInvariant() });
         report["sheets"] = shown;
         var operations = new JsonArray();
         var queries = new JsonArray();
-        foreach (var call in calls.calls) (call.isQuery ? queries : operations).Add(call.ToString());
+        foreach (var call in calls.calls) (call.isQuery ? queries : operations).Add((JsonNode?)JsonValue.Create(call.ToString()));
         report["calls"] = operations;
         report["queries"] = queries;
         report["held"] = new JsonArray(answers.held.Select(h => (JsonNode?)h).ToArray());

@@ -32,7 +32,7 @@ public sealed class StoreBook<T> where T : StoreEntry
     public JsonObject ToJson()
     {
         var list = new JsonArray();
-        foreach (var entry in m_entries) list.Add(entry.ToJson());
+        foreach (var entry in m_entries) list.Add((JsonNode)entry.ToJson());
         return new JsonObject { ["nextSequence"] = m_nextSequence, ["entries"] = list };
     }
 
