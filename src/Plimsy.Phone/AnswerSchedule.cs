@@ -16,7 +16,7 @@ public sealed class AnswerSchedule
     readonly List<Action>[] m_ordered;
     readonly List<PhoneCall>[] m_orderedCalls;
     readonly List<Waiting> m_waiting = new();
-    readonly List<PhoneCall> m_seen = new();
+    readonly Dictionary<string, int> m_callsSoFar = new(StringComparer.Ordinal);
     bool m_orderReleased;
 
     public AnswerSchedule(Answers<int> delayFrames, IReadOnlyList<HoldRule> rules, IReadOnlyList<OperationRef> order)
@@ -58,14 +58,14 @@ public sealed class AnswerSchedule
         if (rule == null) PhoneServices.After(m_delayFrames.Next(), answer);
         else if (rule.frames is int frames) PhoneServices.After(frames, answer);
         // a given call that has already happened cannot come again: its answer goes out as usual
-        else if (rule.after is { number: not null } after && m_seen.Any(after.Matches)) PhoneServices.After(m_delayFrames.Next(), answer);
+        else if (rule.after is { number: int n } after && m_callsSoFar.GetValueOrDefault(after.operation) >= n) PhoneServices.After(m_delayFrames.Next(), answer);
         else m_waiting.Add(new Waiting(call, answer, rule));
     }
 
     /// <summary>Every operation the phone records passes here: answers held until its next call go out.</summary>
     public void Called(PhoneCall call)
     {
-        m_seen.Add(call);
+        m_callsSoFar[call.operation] = call.number;
         for (int i = 0; i < m_waiting.Count; i++)
         {
             var w = m_waiting[i];

@@ -285,13 +285,13 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
 
     public void Write(SavedGame savedGame, byte[] bytes)
     {
-        Record("Write", $"{savedGame.title}, {bytes.Length} bytes, sha256: {PictureFacts.Sha256(bytes)}");
+        Record("Write", $"{savedGame.title}, {bytes.Length} bytes, sha256: {Payloads.Sha256(bytes)}");
         savedGame.contents = bytes.ToArray();
     }
 
     public void CommitAndClose(SavedGame savedGame, string description, Action<bool> onFinished)
     {
-        var call = Record("CommitAndClose", $"{savedGame.title}, description: {description}, {savedGame.contents.Length} bytes, sha256: {PictureFacts.Sha256(savedGame.contents)}");
+        var call = Record("CommitAndClose", $"{savedGame.title}, description: {description}, {savedGame.contents.Length} bytes, sha256: {Payloads.Sha256(savedGame.contents)}");
         bool ok = m_commit.Next() == "ok" && !offline;
         if (ok)
         {
@@ -341,7 +341,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
 
     public void SetString(string key, string value)
     {
-        Record("SetString", $"{key}, {value.Length} chars, sha256: {PictureFacts.Sha256(value)}");
+        Record("SetString", $"{key}, {value.Length} chars, sha256: {Payloads.Sha256(value)}");
         m_keyValues[key] = value;
         SaveAccount();
     }
@@ -361,7 +361,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
 
     public void ResolveConflictingSavedGames(IReadOnlyList<string> savedGameIds, byte[] data, Action<bool> onFinished)
     {
-        var call = Record("ResolveConflictingSavedGames", $"{string.Join(" ", savedGameIds)}, {data.Length} bytes, sha256: {PictureFacts.Sha256(data)}");
+        var call = Record("ResolveConflictingSavedGames", $"{string.Join(" ", savedGameIds)}, {data.Length} bytes, sha256: {Payloads.Sha256(data)}");
         m_gameCenterResolved++;
         Later(call, () => onFinished(true));
     }

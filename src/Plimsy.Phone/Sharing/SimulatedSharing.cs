@@ -51,7 +51,7 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing, IInstal
 
     void OnCaptured(Texture? picture) => Record("CaptureScreen", picture == null
         ? "no picture"
-        : string.Create(CultureInfo.InvariantCulture, $"{picture.width}x{picture.height}, sha256: {PictureFacts.Sha256(picture.rgba)}"));
+        : string.Create(CultureInfo.InvariantCulture, $"{picture.width}x{picture.height}, sha256: {Payloads.Sha256(picture.rgba)}"));
 
     public override void ReadScenario(ScenarioSection section)
     {
@@ -117,7 +117,7 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing, IInstal
 
     public void SaveImageToGallery(byte[] png, string fileName, Action<bool> onFinished)
     {
-        var call = Record("SaveImageToGallery", $"{fileName}, {PictureFacts.Describe(png)}");
+        var call = Record("SaveImageToGallery", $"{fileName}, {Payloads.DescribePicture(png)}");
         string? file = m_gallerySave.Next() ? Keep(GALLERY_FOLDER, fileName + ".png", png) : null;
         if (file != null && !m_gallery.Contains(file)) m_gallery.Add(file);
         if (file != null) SaveAccount();
@@ -126,7 +126,7 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing, IInstal
 
     public void SaveToCameraRoll(byte[] png, Action<bool> onFinished)
     {
-        var call = Record("SaveToCameraRoll", PictureFacts.Describe(png));
+        var call = Record("SaveToCameraRoll", Payloads.DescribePicture(png));
         string name = "IMG_" + (m_cameraRoll + 1).ToString("0000", CultureInfo.InvariantCulture) + ".png";
         string? file = m_cameraRollSave.Next() ? Keep(GALLERY_FOLDER, name, png) : null;
         if (file != null)
@@ -147,25 +147,25 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing, IInstal
 
     public void ShareToApp(eShareApp app, byte[] png, string? text, Action<bool> onFinished)
     {
-        var call = Record("ShareToApp", $"{app}, {PictureFacts.Describe(png)}, text: {text ?? "none"}");
+        var call = Record("ShareToApp", $"{app}, {Payloads.DescribePicture(png)}, text: {text ?? "none"}");
         Compose(call, app.ToString(), Text("ShareTo", app.ToString()), text, null, png, onFinished);
     }
 
     public void ShareChooser(byte[] png, string title, string text, Action<bool> onFinished)
     {
-        var call = Record("ShareChooser", $"title: {title}, {PictureFacts.Describe(png)}, text: {text}");
+        var call = Record("ShareChooser", $"title: {title}, {Payloads.DescribePicture(png)}, text: {text}");
         Compose(call, "chooser", title, text, null, png, onFinished);
     }
 
     public void Post(eShareApp app, string? text, string? link, byte[] png, Action<bool> onFinished)
     {
-        var call = Record("Post", $"{app}, {PictureFacts.Describe(png)}, text: {text ?? "none"}, link: {link ?? "none"}");
+        var call = Record("Post", $"{app}, {Payloads.DescribePicture(png)}, text: {text ?? "none"}, link: {link ?? "none"}");
         Compose(call, app.ToString(), Text("ShareApp", app.ToString()), text, link, png, onFinished);
     }
 
     public void ShowActivityView(byte[] png, Action<bool> onFinished)
     {
-        var call = Record("ShowActivityView", PictureFacts.Describe(png));
+        var call = Record("ShowActivityView", Payloads.DescribePicture(png));
         Compose(call, "activityView", Text("Share"), null, null, png, onFinished);
     }
 

@@ -6,10 +6,10 @@ using System.Text;
 namespace Plimsy.Phone;
 
 /// <summary>What the call log says of bytes the game hands over: a picture's size and every payload's SHA-256.</summary>
-static class PictureFacts
+static class Payloads
 {
     /// <summary>"720x1280" from a PNG's header, or "not a PNG".</summary>
-    public static string Size(byte[] png)
+    public static string PictureSize(byte[] png)
     {
         ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
         if (png.Length < 24 || !png.AsSpan(0, 8).SequenceEqual(signature)) return "not a PNG";
@@ -23,6 +23,6 @@ static class PictureFacts
     public static string Sha256(string text) => Sha256(Encoding.UTF8.GetBytes(text));
 
     /// <summary>"720x1280, 5120 bytes, sha256 ab12…" for a picture.</summary>
-    public static string Describe(byte[] png) =>
-        string.Create(CultureInfo.InvariantCulture, $"{Size(png)}, {png.Length} bytes, sha256: {Sha256(png)}");
+    public static string DescribePicture(byte[] png) =>
+        string.Create(CultureInfo.InvariantCulture, $"{PictureSize(png)}, {png.Length} bytes, sha256: {Sha256(png)}");
 }
