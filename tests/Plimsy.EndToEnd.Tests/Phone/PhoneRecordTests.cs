@@ -42,17 +42,26 @@ public class PhoneRecordTests
     }
 
     [Theory]
-    [InlineData("android", "ShareToApp(Twitter, 720x1280, ", "gallery/Plimsy_231005.png")]
-    [InlineData("ios", "Post(Twitter, 720x1280, ", "gallery/IMG_0001.png")]
-    public void A_share_runs_headless_with_a_real_picture_of_the_game_s_size(string platform, string share, string galleryFile)
+    [InlineData("android", "btnFaceBook", "ShareToApp(Facebook, 720x1280, ", "Facebook")]
+    [InlineData("android", "btnTwitter", "ShareToApp(Twitter, 720x1280, ", "Twitter")]
+    [InlineData("android", "btnInstagram", "ShareToApp(Instagram, 720x1280, ", "Instagram")]
+    [InlineData("android", "btnWhatsApp", "ShareToApp(WhatsApp, 720x1280, ", "WhatsApp")]
+    [InlineData("android", "btnEtc", "ShareChooser(title: ", "chooser")]
+    [InlineData("ios", "btnFaceBook", "Post(Facebook, 720x1280, ", "Facebook")]
+    [InlineData("ios", "btnTwitter", "Post(Twitter, 720x1280, ", "Twitter")]
+    [InlineData("ios", "btnInstagram", "Post(Instagram, 720x1280, ", "Instagram")]
+    [InlineData("ios", "btnWhatsApp", "Post(WhatsApp, 720x1280, ", "WhatsApp")]
+    [InlineData("ios", "btnEtc", "ShowActivityView(720x1280, ", "activityView")]
+    public void Every_share_runs_headless_with_a_real_picture_of_the_game_s_size(string platform, string button, string share, string target)
     {
         using var data = new PlimsyProcess.TempFolder();
-        // the camera is on the menu once the ads are gone: buy that first, then capture and share to Twitter
-        var phone = RunReport(platform, "", "10:back;40:click:btnConfirm;80:click:btnPurchaseNoAds;120:click:btnConfirm;260:click:btnConfirm;320:click:btnCamera;380:click:btnTwitter", 520, "US", data,
+        // the camera is on the menu once the ads are gone: buy that first, then capture and share
+        var phone = RunReport(platform, "", "10:back;40:click:btnConfirm;80:click:btnPurchaseNoAds;120:click:btnConfirm;260:click:btnConfirm;320:click:btnCamera;380:click:" + button, 520, "US", data,
             "{\"gameServices\": {\"lastAccount\": \"player@example.com\"}, \"notifications\": {\"authorization\": \"authorized\"},"
             + " \"permissions\": {\"granted\": [\"GET_ACCOUNTS\", \"WRITE_EXTERNAL_STORAGE\", \"READ_EXTERNAL_STORAGE\"]},"
             + " \"privacy\": {\"photos\": \"authorized\", \"camera\": \"authorized\"}, \"billing\": {\"purchase\": \"buy\"},"
             + " \"storeKit\": {\"purchase\": \"buy\"}, \"sharing\": {\"share\": \"post\"}}");
+        string galleryFile = platform == "ios" ? "gallery/IMG_0001.png" : "gallery/Plimsy_231005.png";
         var calls = phone["calls"]!.AsArray().Select(c => (string)c!).ToList();
         Assert.Contains(calls, c => c.StartsWith("sharing.CaptureScreen(720x1280, sha256: ", StringComparison.Ordinal));
         string shared = Assert.Single(calls, c => c.StartsWith("sharing." + share, StringComparison.Ordinal));
@@ -60,7 +69,7 @@ public class PhoneRecordTests
         // the gallery keeps the very picture that was shared
         string saved = Assert.Single(calls, c => c.StartsWith(platform == "ios" ? "sharing.SaveToCameraRoll(" : "sharing.SaveImageToGallery(", StringComparison.Ordinal));
         Assert.Equal(Digest(shared), Digest(saved));
-        Assert.Equal("Twitter", (string?)phone["lastShare"]!["target"]);
+        Assert.Equal(target, (string?)phone["lastShare"]!["target"]);
         Assert.True((bool?)phone["lastShare"]!["posted"]);
         Assert.Equal(new[] { galleryFile }, phone["gallery"]!.AsArray().Select(f => (string?)f));
         var png = File.ReadAllBytes(Path.Combine(data.path, "phone", galleryFile));
