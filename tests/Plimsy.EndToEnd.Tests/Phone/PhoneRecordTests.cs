@@ -76,6 +76,22 @@ public class PhoneRecordTests
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, png.Take(4));
     }
 
+    const string SIGNED_IN = "\"gameServices\": {\"lastAccount\": \"player@example.com\"}, \"permissions\": {\"granted\": [\"GET_ACCOUNTS\", \"WRITE_EXTERNAL_STORAGE\", \"READ_EXTERNAL_STORAGE\"]}";
+
+    [Theory]
+    [InlineData("\"phone\": {\"hold\": [{\"operation\": \"adMob.Initialize\", \"never\": true}]}", "held", "adMob.Initialize#1")]
+    [InlineData("\"billing\": {\"skuDetails\": \"error\"}", "calls", "billing.QuerySkuDetailsAsync(inapp, [plimsy_no_ads, plimsy_gold_01])")]
+    [InlineData("\"cloud\": {\"savedGames\": [{\"description\": \"mine\"}, {\"description\": \"twin\", \"size\": 40}]}", "calls", "cloud.Delete(PlimsySaveData, description: twin)")]
+    [InlineData("\"vidnet\": {\"supported\": false}", "queries", "vidnet.isSupported(False)")]
+    [InlineData("\"phone\": {\"hold\": [{\"operation\": \"billing.StartConnection\", \"after\": \"gameServices.LoadCurrentPlayer\"}]}", "calls", "billing.QueryPurchases(inapp)")]
+    public void A_scenario_s_answer_shows_in_the_report_of_a_headless_run(string sections, string list, string entry)
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        var phone = RunReport("android", "", "10:back", 200, "US", data, "{" + SIGNED_IN + ", " + sections + "}");
+        Assert.True((bool?)phone["signedIn"]);
+        Assert.Contains(entry, phone[list]!.AsArray().Select(n => (string?)n));
+    }
+
     [Theory]
     [InlineData("{ \"phone\": { \"hold\": [{ \"operation\": \"adMob.Initialize\" }] } }", "'phone.hold[0]' needs exactly one of")]
     [InlineData("{ \"cloud\": { \"savedGames\": [{ \"title\": 3 }] } }", "'cloud.savedGames[0].title' must be a string")]
