@@ -128,6 +128,7 @@ public sealed class UIRenderer
         float ppu = view.pixelsPerUnit;
         var place = new Placement(new Vector2(pivot.X, pivot.Y), -t.rotationZ * (MathF.PI / 180f), s.X * ppu, s.Y * ppu);
         var c = widget.color;
+        var clip = ClipBand.Of(widget, view);
         switch (widget)
         {
             case UISprite sprite:
@@ -135,12 +136,12 @@ public sealed class UIRenderer
                 var picture = sprite.GetAtlasSprite();
                 if (atlas == null || picture == null) return;
                 var atlasTexture = GpuTextures.Get(m_device, atlas.texture);
-                m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha), clip);
                 if (sprite.brightness > 0f)
-                    m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Additive(c.r, c.g, c.b, alpha, sprite.brightness));
+                    m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Additive(c.r, c.g, c.b, alpha, sprite.brightness), clip);
                 break;
             case UITexture texture when texture.mainTexture != null:
-                m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha), clip);
                 break;
             case UILabel label:
                 m_labels.Draw(label, place, alpha);
