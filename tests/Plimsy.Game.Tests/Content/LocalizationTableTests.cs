@@ -25,6 +25,7 @@ public sealed class LocalizationTableTests : ContentFixture
         "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataFail", "SaveDataSuccess", "Score", "ScreenShotSaveFail",
         "ScreenShotSaved", "ScreenShotShare", "ShowVideoAdsCancel",
         "TapToContinue", "ThankYouForPurchaseNoAds", "TimeoutDesc",
+        "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
     };
 
     static readonly string[] s_placeholderKeys =
@@ -50,6 +51,7 @@ public sealed class LocalizationTableTests : ContentFixture
         "TapToContinue", "CreditsArt", "CreditsDesign",
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
         "RecordsTimePlayed",
+        "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
     };
 
     static readonly string[] s_languages = Enumerable.Range(1, 15).Select(k => ((eLanguageType)k).ToString()).ToArray();
