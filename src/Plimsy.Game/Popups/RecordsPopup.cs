@@ -54,7 +54,9 @@ public class RecordsPopup : PopupBase
     void ShowRuns(PlayRecords records)
     {
         var runs = records.bestRuns;
-        string dateFormat = DateFormat();
+        var culture = CurrentCulture();
+        string dateFormat = culture != null ? RecordsLocale.DatePattern(culture) : DateFormat();
+        var dateCulture = culture ?? CultureInfo.InvariantCulture;
         for (int i = 0; i < m_rankLabels.Length; i++)
         {
             bool filled = i < runs.Count;
@@ -62,7 +64,7 @@ public class RecordsPopup : PopupBase
             SetCell(Cell(m_rankLabels, i), filled ? Number(i + 1) : "", color);
             SetCell(Cell(m_scoreLabels, i), filled ? Number(runs[i].score) : "", color);
             SetCell(Cell(m_goldLabels, i), filled ? Number(runs[i].gold) : "", color);
-            SetCell(Cell(m_dateLabels, i), filled ? runs[i].date.ToString(dateFormat, CultureInfo.InvariantCulture) : "", color);
+            SetCell(Cell(m_dateLabels, i), filled ? runs[i].date.ToString(dateFormat, dateCulture) : "", color);
         }
         PopupText.Set(m_empty, runs.Count == 0 ? PopupText.Get("RecordsEmpty") : "");
     }
@@ -92,7 +94,14 @@ public class RecordsPopup : PopupBase
         }
     }
 
-    static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+    static CultureInfo? CurrentCulture() => RecordsLocale.For(LocalizeManager.Instance.currLanguage, Plimsy.Platform.DeviceLocale.countryCode);
+
+    /// <summary>Grouped the way the player's language and country write it.</summary>
+    static string Number(long value)
+    {
+        var culture = CurrentCulture();
+        return culture == null ? value.ToString(CultureInfo.InvariantCulture) : value.ToString("N0", culture);
+    }
 
     /// <summary>Hours, minutes and seconds as h:mm:ss; the hours grow as they must.</summary>
     internal static string Duration(double seconds)
