@@ -28,8 +28,14 @@ plimsy opening 1600x1200 --language English --country US --frames 50 --input "10
 plimsy gallery 1600x1200 --gallery --frames 30 --screenshot 20:$OUT/gallery.png
 plimsy wide 1600x1200 --language English --country US --frames 510 --input "$RUN" \
     --window-script "300:size:1500,700" --screenshot 500:$OUT/wide.png
-plimsy short 1600x1200 --language English --country US --frames 1810 --input "$RUN" \
-    --window-script "300:size:1600,450" --screenshot 360:$OUT/wide-short.png --screenshot 1800:$OUT/result-wide.png
+# the shortest a window may be (1600 x 450 asks for less and gets 640 high)
+plimsy short 2200x1200 --language English --country US --frames 1810 --input "$RUN" \
+    --window-script "300:size:1600,640" --screenshot 360:$OUT/wide-short.png --screenshot 1800:$OUT/result-wide.png
+plimsy big 2200x1200 --language English --country US --frames 510 --input "$RUN" \
+    --window-script "300:size:2000,1000" --screenshot 500:$OUT/wide-2000.png
+# 320 x 400 asks for less than the smallest window, 360 x 640
+plimsy small 1600x1200 --language English --country US --frames 510 --input "$RUN" \
+    --window-script "1:size:320,400" --screenshot 38:$OUT/smallest-menu.png --screenshot 500:$OUT/smallest.png
 plimsy full 1600x1200 --language English --country US --frames 510 --input "$RUN" \
     --window-script "300:fullscreen" --screenshot 500:$OUT/fullscreen.png
 
