@@ -26,6 +26,7 @@ public static class GameScene
         var menu = MenuBuilder.Build(ui.transform, field);
         var bottom = TopBarBuilder.BuildBottom(ui.transform);
         var version = TopBarBuilder.BuildVersion(ui.transform);
+        AchievementToastBuilder.Build(ui.transform);
         WzTestPanelPrefab.PlaceIfEnabled(ui.transform);
         var popupRoot = SceneKit.Object("UIPopupRoot", root.transform);
 

@@ -26,12 +26,14 @@ public sealed class LocalizationTableTests : ContentFixture
         "ScreenShotSaved", "ScreenShotShare", "ShowVideoAdsCancel",
         "TapToContinue", "ThankYouForPurchaseNoAds", "TimeoutDesc",
         "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
+        "Achievements", "AchievementUnlocked", "AchievementNoAds", "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     static readonly string[] s_placeholderKeys =
     {
         "OptionChangeLanguageDesc", "OptionChangeLanguageConfirm", "CheckPermission", "LoadDataNotExist",
         "PurchaseSuccessDescThankyou", "SNSMessage", "ScreenShotSaveFail", "ScreenShotSaved",
+        "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     // Names: the same in every language.
@@ -52,6 +54,7 @@ public sealed class LocalizationTableTests : ContentFixture
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
         "RecordsTimePlayed",
         "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
+        "Achievements", "AchievementUnlocked", "AchievementNoAds", "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     static readonly string[] s_languages = Enumerable.Range(1, 15).Select(k => ((eLanguageType)k).ToString()).ToArray();

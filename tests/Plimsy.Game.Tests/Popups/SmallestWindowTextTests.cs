@@ -50,6 +50,10 @@ public sealed class SmallestWindowTextTests : PopupFixture
         Check(popups.Show<LoadDataSuccessPopup>(), "cloud data");
         Check(popups.Show<LoadingPopup>(), "loading");
         Check(popups.Show<RecordsPopup>(), "records");
+        var achievements = popups.Show<RecordsPopup>();
+        Frame();
+        achievements?.ShowAchievementsTab();
+        Check(achievements, "achievements");
         var exit = popups.Show<GameExitPopup>();
         exit?.Init(LocalizeManager.Instance.Get("GameExit"));
         Check(exit, "exit");
