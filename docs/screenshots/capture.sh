@@ -39,6 +39,17 @@ plimsy small 1600x1200 --language English --country US --frames 510 --input "$RU
 plimsy full 1600x1200 --language English --country US --frames 510 --input "$RUN" \
     --window-script "300:fullscreen" --screenshot 500:$OUT/fullscreen.png
 
+# the desktop's achievements: the tag that the no-ads purchase unlocks, and the trophy's second tab
+plimsy toast 1600x1200 --language German --country US --frames 200 \
+    --input "10:back;40:click:btnPurchaseNoAds;80:click:btnPurchase;100:click:btnConfirm" --screenshot 130:$OUT/achievement-toast.png
+mkdir -p $TMP/achievements
+printf '%s' '{"NoAds":{"progress":0,"unlocked":null},"Gold":{"progress":37,"unlocked":null},"Score":{"progress":52,"unlocked":"2026-12-20T18:42:05"},"PlayCount":{"progress":6,"unlocked":null}}' \
+    > $TMP/achievements/achievements.json
+SDL_VIDEODRIVER=x11 ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1600x1200x24" \
+    dotnet src/Plimsy.Desktop/bin/Release/net10.0/Plimsy.dll --fixed-step --data-dir $TMP/achievements --seed 7 \
+    --language English --country DE --frames 130 --input "10:back;20:back;40:click:btnRanking;80:click:btnTabAchievements" \
+    --screenshot 120:$OUT/achievements.png >/dev/null 2>&1
+
 # popups NAME OTHER: every popup in one language; OTHER is the language button whose question is shown
 popups() {
     local name=$1 other=$2 d=$TMP/$1

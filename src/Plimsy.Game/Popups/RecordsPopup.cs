@@ -17,8 +17,8 @@ public class RecordsPopup : PopupBase
     {
         eAchievementType.NoAds, eAchievementType.Gold, eAchievementType.Score, eAchievementType.PlayCount,
     };
-    static readonly Color TAB_ON = new(1f, 1f, 1f, 1f);
-    static readonly Color TAB_OFF = new(0.72f, 0.68f, 0.82f, 1f);
+    // the open page's tab stands out; the other recedes
+    const float TAB_OFF_ALPHA = 0.45f;
 
     internal UIButton? m_btnTabRecords;
     internal UIButton? m_btnTabAchievements;
@@ -63,8 +63,14 @@ public class RecordsPopup : PopupBase
     {
         m_recordsPage?.SetActive(!achievements);
         m_achievementsPage?.SetActive(achievements);
-        if (m_tabRecordsSprite != null) m_tabRecordsSprite.color = achievements ? TAB_OFF : TAB_ON;
-        if (m_tabAchievementsSprite != null) m_tabAchievementsSprite.color = achievements ? TAB_ON : TAB_OFF;
+        Tab(m_tabRecordsSprite, m_title, !achievements);
+        Tab(m_tabAchievementsSprite, m_achievementsTitle, achievements);
+    }
+
+    static void Tab(UISprite? sprite, UILabel? label, bool open)
+    {
+        if (sprite != null) sprite.alpha = open ? 1f : TAB_OFF_ALPHA;
+        if (label != null) label.alpha = open ? 1f : 0.6f;
     }
 
     /// <summary>Each achievement's name, a bar of how far it stands against the table's count, and its state.</summary>

@@ -14,6 +14,8 @@ static class AchievementToastBuilder
     {
         var root = SceneKit.Object("achievementToast", parent, 0f, Y);
         root.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.Top);
+        // over the popups: an unlock often comes with a popup of its own (a purchase's thanks)
+        root.AddComponent<UIPanel>(p => p.depth = PopupPrefabKit.POPUP_PANEL_DEPTH + 50);
         var pill = SceneKit.Sprite(SceneKit.Object("pill", root.transform), AtlasNames.TOP_BAR_PANEL, DEPTH, 520, 112);
         pill.type = UISpriteType.Sliced;
         pill.color = PILL;

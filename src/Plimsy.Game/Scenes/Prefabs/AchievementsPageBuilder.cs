@@ -26,7 +26,8 @@ static class AchievementsPageBuilder
             var name = PopupPrefabKit.Label(page, "achievementName" + i, 0f, y + 40f, 500, 56, 32, dark);
             popup.m_achievementNames[i] = name;
             PopupPrefabKit.Icon(page, "achievementBarBack" + i, PopupPrefabKit.SPRITE_DIM, 0f, y - 14f, BAR_WIDTH, 20, 3).color = BAR_BACK;
-            var fill = PopupPrefabKit.Icon(page, "achievementBar" + i, PopupPrefabKit.SPRITE_DIM, -BAR_WIDTH / 2f, y - 14f, BAR_WIDTH, 20, 4);
+            // the flash's plain white takes the bar's colour as it is
+            var fill = PopupPrefabKit.Icon(page, "achievementBar" + i, AtlasNames.BACKGROUND_FLASH, -BAR_WIDTH / 2f, y - 14f, BAR_WIDTH, 20, 4);
             fill.pivot = UIPivot.Left;
             fill.color = BAR_FILL;
             popup.m_achievementBars[i] = fill;
