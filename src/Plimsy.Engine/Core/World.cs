@@ -34,6 +34,7 @@ public sealed class World
     internal IVibrationBackend? vibrationBackend { get; set; }
     internal int vibrationCount { get; set; }
     internal IScreenCaptureBackend? screenCaptureBackend { get; set; }
+    internal Action<Texture?>? screenCaptured { get; set; }
     internal IAudioBackend audioBackend { get; set; } = new SilentAudioBackend();
     internal Func<System.Text.Json.Nodes.JsonObject>? reportProvider { get; set; }
     internal bool showDebugPanel { get; set; }

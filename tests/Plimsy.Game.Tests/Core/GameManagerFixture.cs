@@ -40,6 +40,7 @@ public abstract class GameManagerFixture : IDisposable
         Application.SetBackend(network);
         PreferencesStore.Instance = store;
         PlayRecords.Instance = new PlayRecords(m_folder, TimeProvider.System);
+        DesktopAchievements.Instance = new DesktopAchievements(m_folder, TimeProvider.System);
         PictureFolder.overridePath = Path.Combine(m_folder, "Pictures");
         LocalizeManager.Instance.Init();
     }
