@@ -77,6 +77,8 @@ public sealed class SheetLayer : Behaviour
         string platformName = s_platformName;
         root.AddComponent<SheetLayer>(l =>
         {
+            // the phone's own screens go on while the game behind them waits
+            l.runInBackground = true;
             l.m_sheets = sheets;
             l.m_platformName = platformName;
         });
@@ -86,7 +88,8 @@ public sealed class SheetLayer : Behaviour
     {
         if (m_sheets == null) return;
         if (Input.GetBackDown()) m_sheets.Back();
-        m_sheets.Tick(Time.deltaTime);
+        // the sheets keep the phone's time, which goes on while the game's stands still
+        m_sheets.Tick(Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime));
         if (!ReferenceEquals(m_drawn, m_sheets.current)) Rebuild(m_sheets.current);
         if (m_drawn != null && m_drawn.countdownSeconds > 0) UpdateCountdown();
     }
