@@ -69,9 +69,18 @@ public sealed class GameMain : Behaviour, IMessageable
         m_UIBottom?.Init();
         m_standByNumber?.gameObject.SetActive(true);
         m_checkTime = false;
-        if (game.checkExistSaveDataLocal) OnCloseNotiPopup();
+        if (game.checkFirstStartRestart)
+        {
+            // the language picked at the first start restarted the scene: the rest of the first start follows
+            game.SetCheckFirstStartRestart(false);
+            ShowCheckPermissionPopup();
+        }
+        else if (game.checkExistSaveDataLocal) OnCloseNotiPopup();
         else ShowChangeLanguagePopup();
     }
+
+    /// <summary>The continuations this scene left with the services must not run once it is gone.</summary>
+    protected override void OnDestroyed() => PluginManager.Instance.ForgetSceneContinuations();
 
     /// <summary>
     /// The data loaders raise on a fault of the shipped files; the game starts with what loaded before it
@@ -220,7 +229,10 @@ public sealed class GameMain : Behaviour, IMessageable
     void OnClickChangeLanguagePopup(eLanguageType type)
     {
         if (type == LocalizeManager.Instance.currLanguage) return;
+        // the permission and consent questions come in the restarted scene, not in this one on its way out
+        PopupManager.Instance.Get<ChangeLanguagePopup>()?.SetCloseCallback(null);
         LocalizeManager.Instance.SetCurrLanguage(type);
+        GameManager.Instance.SetCheckFirstStartRestart(true);
         GameManager.Instance.SaveData();
         SceneManager.LoadScene((int)eSceneType.Loading);
     }

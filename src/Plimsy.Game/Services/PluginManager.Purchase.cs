@@ -98,7 +98,7 @@ public partial class PluginManager
     {
         if (storeId == null || !m_ledger.IsCredited(storeId))
         {
-            GameManager.Instance.AddGold(amount);
+            GameManager.Instance.AddPurchasedGold(amount);
             if (storeId != null) m_ledger.AddCredited(storeId);
             SaveGrant();
         }

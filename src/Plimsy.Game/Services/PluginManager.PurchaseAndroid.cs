@@ -70,7 +70,7 @@ public partial class PluginManager
             var data = GameManager.Instance.GetShopItemData(entry.productId);
             if (data == null) continue;
             m_ledger.CompleteConsuming(entry.token);
-            GameManager.Instance.AddGold(data.changeMoney);
+            GameManager.Instance.AddPurchasedGold(data.changeMoney);
             credited = true;
         }
         if (credited) SaveGrant();
@@ -171,7 +171,7 @@ public partial class PluginManager
         // credited already when a new connection found the token consumed before this answer came
         if (m_ledger.CompleteConsuming(purchaseToken))
         {
-            GameManager.Instance.AddGold(data.changeMoney);
+            GameManager.Instance.AddPurchasedGold(data.changeMoney);
             SaveGrant();
         }
         AnswerPurchase(eCallBackType.Success);

@@ -87,7 +87,9 @@ public sealed class SheetLayer : Behaviour
     protected override void OnUpdate()
     {
         if (m_sheets == null) return;
-        if (Input.GetBackDown()) m_sheets.Back();
+        // only a sheet the player saw takes the back key: one that came up this frame (the key just closed a
+        // popup whose answer asked for it) is not dismissed by that same press
+        if (Input.GetBackDown() && m_drawn != null && ReferenceEquals(m_drawn, m_sheets.current)) m_sheets.Back();
         // the sheets keep the phone's time, which goes on while the game's stands still
         m_sheets.Tick(Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime));
         if (!ReferenceEquals(m_drawn, m_sheets.current)) Rebuild(m_sheets.current);
