@@ -120,9 +120,7 @@ public sealed class GameMain : Behaviour, IMessageable
         switch (msgType)
         {
             case eMessageType.Refresh:
-                m_UITop?.Init();
-                m_UIMenu?.Init();
-                m_UIBottom?.Init();
+                OnRefresh();
                 break;
             case eMessageType.GameStart:
                 OnGameStart();
@@ -131,6 +129,22 @@ public sealed class GameMain : Behaviour, IMessageable
                 OnGameEnd();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A purchase came through: the bars and the menu show it in the screen of the moment. The start menu is
+    /// drawn again only where it shows; over a run or its crash the menu waits for the result screen, and a
+    /// result screen on show stays one.
+    /// </summary>
+    void OnRefresh()
+    {
+        m_UITop?.Init();
+        var state = GameManager.Instance.gameState;
+        bool overRun = state is eGameStateType.StandBy or eGameStateType.Playing || (state == eGameStateType.Result && m_checkTime);
+        if (state is eGameStateType.StandBy or eGameStateType.Playing or eGameStateType.Result) m_UITop?.ShowScore();
+        if (state == eGameStateType.Result && !m_checkTime) m_UIMenu?.ShowResultScreen();
+        else if (!overRun) m_UIMenu?.Init();
+        m_UIBottom?.Init();
     }
 
     void OnBackKey()

@@ -193,8 +193,11 @@ public partial class GameManager
     public void ClearSaveData()
     {
         var store = PreferencesStore.Instance;
+        // money in flight is the store's, not the save's: it outlives a clear (a cloud copy applied, a reset)
+        string ledger = store.GetString(PurchaseLedger.KEY, "");
         store.DeleteKey(SAVE_DATA_KEY);
         store.DeleteAll();
+        if (ledger.Length > 0) store.SetString(PurchaseLedger.KEY, ledger);
         m_checkAchievNoAds = false;
         m_checkAchievGold = false;
         m_checkAchievScore = false;

@@ -16,6 +16,9 @@ public partial class PluginManager
     bool m_checkPurchase;
     InAppPurchaseResultCallback? m_inAppPurchaseResultCallback;
     PurchaseRestoreCallback? m_purchaseRestoreCallback;
+    /// <summary>A product the store holds for later payment in this process, and the caller told so, who hears again when it is settled.</summary>
+    string? m_pendingPurchaseSku;
+    InAppPurchaseResultCallback? m_pendingPurchaseCallback;
     readonly PurchaseLedger m_ledger = new();
 
     public bool checkInAppPurchaseConnect => m_checkInAppPurchaseConnect;
@@ -38,7 +41,7 @@ public partial class PluginManager
         if (!m_checkInAppPurchaseConnect)
         {
             ConnectInAppPurchase();
-            AnswerPurchase(eCallBackType.ConnectFail);
+            AnswerPurchase(PaymentsNotAllowed() ? eCallBackType.ChildProtectionFail : eCallBackType.ConnectFail);
             return;
         }
         if (isAndroid) InAppPurchaseAOS(SKU);
@@ -53,7 +56,7 @@ public partial class PluginManager
         if (!m_checkInAppPurchaseConnect)
         {
             ConnectInAppPurchase();
-            AnswerRestore(eCallBackType.ConnectFail);
+            AnswerRestore(PaymentsNotAllowed() ? eCallBackType.ChildProtectionFail : eCallBackType.ConnectFail);
             return;
         }
         if (isIOS)
@@ -62,8 +65,9 @@ public partial class PluginManager
             RestoreIOS();
             return;
         }
-        if (isAndroid) RestoreAOS();
-        AnswerRestore(eCallBackType.Success);
+        // a restore that found nothing to give back must not read as done
+        bool restored = !isAndroid || RestoreAOS();
+        AnswerRestore(restored ? eCallBackType.Success : eCallBackType.RestoreNotExist);
     }
 
     /// <summary>
@@ -74,6 +78,7 @@ public partial class PluginManager
     {
         if (m_checkPurchase) return false;
         m_checkPurchase = true;
+        TakePendingCaller(SKU);
         var data = GameManager.Instance.GetShopItemData(SKU);
         if (data == null)
         {
@@ -122,6 +127,29 @@ public partial class PluginManager
         m_ledger.Write();
         if (!GameManager.Instance.SaveData()) Log.Warning("PluginManagerInAppPurchase:: SaveGrant - save failed.");
     }
+
+    /// <summary>
+    /// The store holds the payment for later: the caller hears so now (not a time-out), and hears again,
+    /// through <see cref="TakePendingCaller"/>, when the store settles it in this process.
+    /// </summary>
+    void AnswerPurchasePending(string SKU)
+    {
+        m_pendingPurchaseSku = SKU;
+        if (m_inAppPurchaseResultCallback != null) m_pendingPurchaseCallback = m_inAppPurchaseResultCallback;
+        AnswerPurchase(eCallBackType.PurchasePending);
+    }
+
+    /// <summary>A product that was pending is settled: the caller told it was pending hears the outcome, unless another waits.</summary>
+    void TakePendingCaller(string SKU)
+    {
+        if (SKU != m_pendingPurchaseSku) return;
+        m_inAppPurchaseResultCallback ??= m_pendingPurchaseCallback;
+        m_pendingPurchaseSku = null;
+        m_pendingPurchaseCallback = null;
+    }
+
+    /// <summary>iOS: the phone does not let this player pay (parental controls); the store never starts then.</summary>
+    static bool PaymentsNotAllowed() => storeKit is { canMakePayments: false };
 
     void AnswerPurchase(eCallBackType type) =>
         Answer(ref m_inAppPurchaseResultCallback, cb => cb(type), "PluginManagerInAppPurchase:: InAppPurchaseResult");
