@@ -267,24 +267,24 @@ public sealed class GameMain : Behaviour, IMessageable
         PluginManager.Instance.Init();
     }
 
-    void OnFinishedLoadDataFromServer(eCallBackType callbackType, string saveData)
+    void OnFinishedLoadDataFromServer(eCallBackType callbackType, CloudSaveData? saveData)
     {
-        if (callbackType != eCallBackType.Success) return;
-        var game = GameManager.Instance;
-        if (game.checkExistSaveDataLocal || !game.TryReadServerData(saveData, out _)) return;
+        if (callbackType != eCallBackType.Success || GameManager.Instance.checkExistSaveDataLocal) return;
         ShowLoadDataSuccessPopup(saveData);
     }
 
-    void ShowLoadDataSuccessPopup(string? gameData)
+    void ShowLoadDataSuccessPopup(CloudSaveData? gameData)
     {
         if (gameData == null) return;
+        // declined or not, this is the launch's offer: a run's refused cloud save does not ask again
+        PluginManager.Instance.MarkCloudDataOffered();
         var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("GameMain:: ShowLoadDataSuccessPopup");
         if (popup == null) return;
         popup.Init(gameData);
         popup.SetOnClickConfirmCallback(ReLoadScene);
     }
 
-    void ReLoadScene(string gameData) => CloudDataOffer.Apply(gameData);
+    void ReLoadScene(CloudSaveData gameData) => CloudDataOffer.Apply(gameData);
 
     void OnClickRateThisApp()
     {

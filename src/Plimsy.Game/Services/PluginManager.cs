@@ -13,7 +13,8 @@ public partial class PluginManager
     public delegate void InAppPurchaseResultCallback(eCallBackType callBackType);
     public delegate void PurchaseRestoreCallback(eCallBackType callBackType);
     public delegate void OnFinishedScreenShotCallback(Texture? texture);
-    public delegate void OnFinishedLoadDataCallback(eCallBackType callbackType, string saveData);
+    /// <summary>A load's answer; with Success the copy read once, otherwise null.</summary>
+    public delegate void OnFinishedLoadDataCallback(eCallBackType callbackType, CloudSaveData? saveData);
     public delegate void OnFinishedSaveDataCallback(eCallBackType callbackType);
 
     static PluginManager m_instance = new();

@@ -29,6 +29,8 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     readonly List<Stored> m_savedGames = new();
     readonly SortedDictionary<string, string> m_keyValues = new(StringComparer.Ordinal);
     readonly HashSet<string> m_openConflicts = new(StringComparer.Ordinal);
+    /// <summary>Saved games opened and neither committed nor discarded yet.</summary>
+    readonly List<SavedGame> m_opened = new();
     CloudCopy? m_copy;
     int m_extraCopies;
     Answers<string> m_list = new("ok");
@@ -126,6 +128,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
                 ["size"] = first.data.Length,
             };
             report["savedGames"] = m_savedGames.Count;
+            report["openSavedGames"] = m_opened.Count;
             report["conflicts"] = m_conflictCount;
         }
         else
@@ -200,6 +203,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
                 result = new SavedGameOpenResult(true, savedGame, true, id);
             }
             else result = new SavedGameOpenResult(true, savedGame);
+            m_opened.Add(savedGame);
         }
         Later(() => onFinished(result));
     }
@@ -219,6 +223,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     public void CommitAndClose(SavedGame savedGame, string description, Action<bool> onFinished)
     {
         Record("CommitAndClose", $"{savedGame.title}, {description}");
+        m_opened.Remove(savedGame);
         bool ok = m_commit.Next() == "ok" && !offline;
         if (ok)
         {
@@ -234,6 +239,12 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
             SaveAccount();
         }
         Later(() => onFinished(ok));
+    }
+
+    public void Discard(SavedGame savedGame)
+    {
+        Record("Discard", savedGame.title);
+        m_opened.Remove(savedGame);
     }
 
     public void Delete(SavedGameMetadata metadata, Action<bool> onFinished)

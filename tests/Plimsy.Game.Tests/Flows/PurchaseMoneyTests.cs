@@ -37,7 +37,7 @@ public sealed class PurchaseMoneyTests : StoreFixture
         Assert.Equal(0, game.gold);
 
         // the player applies a copy from the cloud before the store's answer arrives, and the game is killed
-        Assert.True(game.ApplyServerData(game.GetSaveData(new SaveRecords(false, 40, 12, 3))));
+        game.ApplyServerData(game.ReadServerData(game.GetSaveData(new SaveRecords(false, 40, 12, 3)))!);
         string ledger = ReopenStore().GetString(PurchaseLedger.KEY, "");
         Assert.Contains("plimsy-play-", ledger);
         Restart();
