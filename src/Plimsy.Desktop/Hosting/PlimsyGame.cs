@@ -164,7 +164,12 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     public Engine.Texture? CaptureLastFrame()
     {
         if (m_renderer == null || m_presented == 0) return null;
-        DrawScene();
+        try { m_renderer.DrawForCapture(Screen.width, Screen.height); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "PlimsyGame:: CaptureLastFrame");
+            return null;
+        }
         return BackBufferCapture.Read(GraphicsDevice, "Screenshot");
     }
 

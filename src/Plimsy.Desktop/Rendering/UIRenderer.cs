@@ -23,6 +23,7 @@ public sealed class UIRenderer
     // the fading layers of the plan, then the pictures of closing groups
     readonly RenderTarget2D?[] m_layers = new RenderTarget2D?[UILayerPlan.MAX_LAYERS * 2];
     readonly bool[] m_layerDrawn = new bool[UILayerPlan.MAX_LAYERS];
+    bool m_capturing;
 
     public UIRenderer(GraphicsDevice device)
     {
@@ -46,8 +47,17 @@ public sealed class UIRenderer
     /// Draws for a window of the given client size, the size input is mapped with too; then the keyboard's
     /// focus ring, and over everything the waiting game's overlay with its text when one is given.
     /// </summary>
-    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null)
+    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null) => Draw(pixelWidth, pixelHeight, overlayText, false);
+
+    /// <summary>
+    /// The game's picture of itself, as a phone's capture of the app's own view: no platform views (the
+    /// banner, sheets), no focus ring, no host overlay.
+    /// </summary>
+    public void DrawForCapture(int pixelWidth, int pixelHeight) => Draw(pixelWidth, pixelHeight, null, true);
+
+    void Draw(int pixelWidth, int pixelHeight, string? overlayText, bool capturing)
     {
+        m_capturing = capturing;
         pixelWidth = Math.Max(1, pixelWidth);
         pixelHeight = Math.Max(1, pixelHeight);
         var view = CurrentMapping(pixelWidth, pixelHeight);
@@ -92,8 +102,8 @@ public sealed class UIRenderer
         // a closing popup was on top when it closed
         for (int g = 0; g < ghostCount; g++) DrawLayerOver(UILayerPlan.MAX_LAYERS + g, ghosts[g].alpha);
         double seconds = Time.realtimeSinceStartup;
-        if (overlayText == null) m_focusRing.Draw(view, seconds);
-        else m_overlay.Draw(view, overlayText, seconds);
+        if (!capturing && overlayText == null) m_focusRing.Draw(view, seconds);
+        else if (!capturing) m_overlay.Draw(view, overlayText!, seconds);
         m_batch.End();
     }
 
@@ -120,7 +130,7 @@ public sealed class UIRenderer
 
     void DrawWidget(UIWidget widget, in ViewMapping view, float alpha)
     {
-        if (alpha <= 0f) return;
+        if (alpha <= 0f || (m_capturing && widget.isPlatformView)) return;
         var t = widget.transform;
         var p = t.position;
         var s = t.lossyScale;

@@ -30,6 +30,7 @@ public static class UIDrawList
             w.m_layerGroup = group;
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;
+            w.m_platformView = panel?.isPlatformView ?? false;
             s_items.Add(w);
         }
         s_items.Sort(s_order);

@@ -39,6 +39,7 @@ public sealed class SheetLayer : Behaviour
     GameObject? m_card;
     UILabel? m_countdown;
     readonly List<GameObject> m_delayed = new();
+    readonly List<GameObject> m_early = new();
     int m_shownSeconds = -1;
 
     /// <summary>Puts a layer into the active scene now and into every scene loaded later.</summary>
@@ -72,7 +73,11 @@ public sealed class SheetLayer : Behaviour
     {
         if (s_sheets == null || GameObject.Find(OBJECT_NAME) != null) return;
         var root = new GameObject(OBJECT_NAME);
-        root.AddComponent<UIPanel>(p => p.depth = PANEL_DEPTH);
+        root.AddComponent<UIPanel>(p =>
+        {
+            p.depth = PANEL_DEPTH;
+            p.isPlatformView = true;
+        });
         var sheets = s_sheets;
         string platformName = s_platformName;
         root.AddComponent<SheetLayer>(l =>
@@ -102,6 +107,7 @@ public sealed class SheetLayer : Behaviour
         m_card = null;
         m_countdown = null;
         m_delayed.Clear();
+        m_early.Clear();
         m_shownSeconds = -1;
         m_drawn = request;
         if (request != null) m_card = Build(request);
@@ -168,6 +174,7 @@ public sealed class SheetLayer : Behaviour
                 obj.SetActive(false);
                 m_delayed.Add(obj);
             }
+            else if (button.early && request.countdownSeconds > 0) m_early.Add(obj);
             y -= BUTTON_HEIGHT / 2f + 8f;
         }
         return card;
@@ -216,6 +223,10 @@ public sealed class SheetLayer : Behaviour
         m_shownSeconds = seconds;
         if (m_countdown != null) m_countdown.text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) + " s" : "";
         if (seconds == 0)
+        {
             foreach (var obj in m_delayed) obj.SetActive(true);
+            // the advert has played out: leaving is closing now, not skipping
+            foreach (var obj in m_early) obj.SetActive(false);
+        }
     }
 }

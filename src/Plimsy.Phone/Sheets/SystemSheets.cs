@@ -46,13 +46,17 @@ public sealed class SystemSheets
         if (m_queue.Count == 1) Reveal();
     }
 
-    /// <summary>Whether the button can be pressed now: on the sheet on screen and, if delayed, past the countdown.</summary>
+    /// <summary>Whether the button can be pressed now: on the sheet on screen and, if delayed, past the countdown; if early, before it ends.</summary>
     public bool IsPressable(string buttonName)
     {
         if (m_queue.Count == 0) return false;
         var open = m_queue[0];
         foreach (var button in open.request.buttons)
-            if (button.name == buttonName) return !button.delayed || open.elapsed >= open.request.countdownSeconds;
+            if (button.name == buttonName)
+            {
+                bool counted = open.elapsed >= open.request.countdownSeconds;
+                return button.delayed ? counted : !(button.early && counted);
+            }
         return false;
     }
 
@@ -87,7 +91,7 @@ public sealed class SystemSheets
     {
         if (IsPressable(request.defaultAnswer)) return request.defaultAnswer;
         foreach (var button in request.buttons)
-            if (!button.delayed) return button.name;
+            if (IsPressable(button.name)) return button.name;
         return null;
     }
 
@@ -97,7 +101,9 @@ public sealed class SystemSheets
         var open = m_queue[0];
         open.elapsed += deltaSeconds;
         var request = open.request;
-        double answerAt = Math.Max(m_answerSeconds, request.countdownSeconds);
+        // an early button is answered while it is still on the sheet, any other once the countdown lets it show
+        bool early = request.buttons.Any(b => b.early && b.name == request.scenarioAnswer);
+        double answerAt = early ? Math.Min(m_answerSeconds, request.countdownSeconds) : Math.Max(m_answerSeconds, request.countdownSeconds);
         if (request.scenarioAnswer != null && open.elapsed >= answerAt) Answer(request.scenarioAnswer, eSheetAnswerSource.Scenario);
         else if (open.elapsed >= Math.Max(m_timeoutSeconds, request.countdownSeconds))
         {
