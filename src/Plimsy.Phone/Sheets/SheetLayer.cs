@@ -41,6 +41,8 @@ public sealed class SheetLayer : Behaviour
     readonly List<GameObject> m_delayed = new();
     readonly List<GameObject> m_early = new();
     int m_shownSeconds = -1;
+    SystemSheets.Notice? m_drawnNotice;
+    GameObject? m_noticeCard;
 
     /// <summary>Puts a layer into the active scene now and into every scene loaded later.</summary>
     public static void Install(SystemSheets sheets, string platformName)
@@ -98,6 +100,7 @@ public sealed class SheetLayer : Behaviour
         // the sheets keep the phone's time, which goes on while the game's stands still
         m_sheets.Tick(Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime));
         if (!ReferenceEquals(m_drawn, m_sheets.current)) Rebuild(m_sheets.current);
+        if (!ReferenceEquals(m_drawnNotice, m_sheets.currentNotice)) RebuildNotice(m_sheets.currentNotice);
         if (m_drawn != null && m_drawn.countdownSeconds > 0) UpdateCountdown();
     }
 
@@ -111,6 +114,29 @@ public sealed class SheetLayer : Behaviour
         m_shownSeconds = -1;
         m_drawn = request;
         if (request != null) m_card = Build(request);
+    }
+
+    /// <summary>A notification banner across the top of the screen: it takes no press, the game goes on under it.</summary>
+    void RebuildNotice(SystemSheets.Notice? notice)
+    {
+        if (m_noticeCard != null) GameObject.Destroy(m_noticeCard);
+        m_noticeCard = null;
+        m_drawnNotice = notice;
+        if (notice == null) return;
+        const int height = 170;
+        var card = new GameObject("notification", transform);
+        card.transform.localPosition = new Vector3(0f, Screen.visibleHeightUnits / 2f - 24f - height / 2f, 0f);
+        card.AddComponent<UISprite>(s =>
+        {
+            s.spriteName = SPRITE_CARD;
+            s.type = UISpriteType.Sliced;
+            s.SetDimensions(CARD_WIDTH, height);
+            s.depth = 1;
+        });
+        Label(card, "notificationMark", 58f, 30, MARK_TEXT + " · " + m_platformName, 20, MARK);
+        Label(card, "notificationTitle", 18f, 44, notice.title, 30, TEXT);
+        Label(card, "notificationText", -40f, 60, notice.text, 24, TEXT_SOFT);
+        m_noticeCard = card;
     }
 
     GameObject Build(SheetRequest request)

@@ -18,7 +18,15 @@ public sealed class SystemSheets
         public double elapsed;
     }
 
+    /// <summary>How long a notification banner stays at the top of the screen.</summary>
+    public const double NOTICE_SECONDS = 4.0;
+
+    /// <summary>A notification banner: it comes down over the top of the screen, covers nothing and goes by itself.</summary>
+    public sealed record Notice(string title, string text);
+
     readonly List<Open> m_queue = new();
+    readonly List<Notice> m_notices = new();
+    double m_noticeElapsed;
     readonly List<SheetRecord> m_shown = new();
     readonly double m_answerSeconds;
     readonly double m_timeoutSeconds;
@@ -34,6 +42,11 @@ public sealed class SystemSheets
 
     /// <summary>Seconds the sheet on screen has been up.</summary>
     public double currentElapsed => m_queue.Count > 0 ? m_queue[0].elapsed : 0;
+
+    /// <summary>The notification banner on screen, or null.</summary>
+    public Notice? currentNotice => m_notices.Count > 0 ? m_notices[0] : null;
+
+    public void ShowNotice(string title, string text) => m_notices.Add(new Notice(title, text));
 
     /// <summary>Every sheet that reached the screen, in order.</summary>
     public IReadOnlyList<SheetRecord> shown => m_shown;
@@ -97,6 +110,7 @@ public sealed class SystemSheets
 
     public void Tick(double deltaSeconds)
     {
+        TickNotice(deltaSeconds);
         if (m_queue.Count == 0) return;
         var open = m_queue[0];
         open.elapsed += deltaSeconds;
@@ -110,6 +124,15 @@ public sealed class SystemSheets
             Log.Info($"SystemSheets:: Tick - '{request.name}' was not answered in time; taking '{request.defaultAnswer}'.");
             Answer(request.defaultAnswer, eSheetAnswerSource.Timeout);
         }
+    }
+
+    void TickNotice(double deltaSeconds)
+    {
+        if (m_notices.Count == 0) return;
+        m_noticeElapsed += deltaSeconds;
+        if (m_noticeElapsed < NOTICE_SECONDS) return;
+        m_noticeElapsed = 0;
+        m_notices.RemoveAt(0);
     }
 
     void Reveal() => m_shown.Add(m_queue[0].record);
