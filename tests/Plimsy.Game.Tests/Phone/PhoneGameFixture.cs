@@ -1,7 +1,7 @@
 using Plimsy.Engine;
 using Plimsy.Game;
-using Plimsy.Platform;
 using Plimsy.Phone;
+using Plimsy.Platform;
 using Plimsy.Platform.Surfaces;
 using Plimsy.Tests.Assets;
 using Plimsy.Tests.Core;

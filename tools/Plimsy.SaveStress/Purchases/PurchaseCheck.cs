@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Plimsy.Engine;
 using Plimsy.Game;
-using Plimsy.Platform;
 using Plimsy.Phone;
+using Plimsy.Platform;
 using Plimsy.Platform.Surfaces;
 
 namespace Plimsy.SaveStress;
