@@ -116,7 +116,8 @@ public sealed class SystemSheets
         open.elapsed += deltaSeconds;
         var request = open.request;
         // an early button is answered while it is still on the sheet, any other once the countdown lets it show
-        bool early = request.buttons.Any(b => b.early && b.name == request.scenarioAnswer);
+        bool early = false;
+        for (int i = 0; i < request.buttons.Count; i++) early |= request.buttons[i].early && request.buttons[i].name == request.scenarioAnswer;
         double answerAt = early ? Math.Min(m_answerSeconds, request.countdownSeconds) : Math.Max(m_answerSeconds, request.countdownSeconds);
         if (request.scenarioAnswer != null && open.elapsed >= answerAt) Answer(request.scenarioAnswer, eSheetAnswerSource.Scenario);
         else if (open.elapsed >= Math.Max(m_timeoutSeconds, request.countdownSeconds))
