@@ -27,6 +27,8 @@ public sealed class GameMain : Behaviour, IMessageable
     public UIMenu? m_UIMenu;
     public UIBottom? m_UIBottom;
     bool m_checkTime;
+    /// <summary>This scene start is a first start (no save before it, or one only the language choice wrote): a cloud copy is offered.</summary>
+    bool m_isFirstStart;
     float m_time;
     float m_passTime;
 
@@ -69,6 +71,7 @@ public sealed class GameMain : Behaviour, IMessageable
         m_UIBottom?.Init();
         m_standByNumber?.gameObject.SetActive(true);
         m_checkTime = false;
+        m_isFirstStart = game.checkFirstStartRestart || !game.checkExistSaveDataLocal;
         if (game.checkFirstStartRestart)
         {
             // the language picked at the first start restarted the scene: the rest of the first start follows
@@ -269,7 +272,7 @@ public sealed class GameMain : Behaviour, IMessageable
 
     void OnFinishedLoadDataFromServer(eCallBackType callbackType, CloudSaveData? saveData)
     {
-        if (callbackType != eCallBackType.Success || GameManager.Instance.checkExistSaveDataLocal) return;
+        if (callbackType != eCallBackType.Success || !m_isFirstStart) return;
         ShowLoadDataSuccessPopup(saveData);
     }
 

@@ -98,4 +98,16 @@ public sealed class FirstStartLanguageTests : PhoneGameFixture
         Step(30);
         Assert.Equal(0, ran);
     }
+
+    [Fact]
+    public void A_reinstall_that_picks_another_language_is_still_offered_the_cloud_copy()
+    {
+        game.ForgetFirstStart();
+        Launch(PlatformType.Android, "{\"gameServices\": {\"lastAccount\": \"player@example.com\"}, "
+            + "\"permissions\": {\"granted\": [\"GET_ACCOUNTS\", \"WRITE_EXTERNAL_STORAGE\", \"READ_EXTERNAL_STORAGE\"]}, "
+            + "\"cloud\": {\"copy\": {\"gold\": 25, \"bestScore\": 14, \"bestCount\": 6}}}", country: "US");
+        PickGermanAndRestart();
+        Assert.True(StepUntil(() => PopupManager.Instance.CheckExist<LoadDataSuccessPopup>(), 600));
+        Assert.Equal("25", Assert.IsType<LoadDataSuccessPopup>(PopupManager.Instance.GetLastPopup()).m_gold!.text);
+    }
 }
