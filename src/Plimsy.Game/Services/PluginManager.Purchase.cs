@@ -79,6 +79,8 @@ public partial class PluginManager
         if (m_checkPurchase) return false;
         m_checkPurchase = true;
         TakePendingCaller(SKU);
+        // paid later, and nobody here waits for it (it came at a later start, or its caller is gone): say what came
+        bool announce = m_ledger.CompletePending(SKU) && m_inAppPurchaseResultCallback == null && m_purchaseRestoreCallback == null;
         var data = GameManager.Instance.GetShopItemData(SKU);
         if (data == null)
         {
@@ -90,12 +92,21 @@ public partial class PluginManager
             case eShopType.Gold:
                 if (isAndroid) ConsumeOwnedGold(SKU);
                 else CreditGold(data.changeMoney, m_grantingTransactionId);
+                if (announce && !isAndroid) AnnounceArrival("Gold");
                 break;
             case eShopType.NoAds:
                 GrantNoAds();
+                if (announce) AnnounceArrival("NoAds");
                 break;
         }
         return true;
+    }
+
+    /// <summary>The thank-you of the purchase screen, for a product that arrived with no screen waiting for it.</summary>
+    static void AnnounceArrival(string productKey)
+    {
+        var localize = LocalizeManager.Instance;
+        PopupOpen.Notice(PopupText.Format(localize.Get("PurchaseSuccessDescThankyou"), localize.Get(productKey)), "PluginManagerInAppPurchase:: OnProcessingPurchasedProduct");
     }
 
     /// <summary>Adds the gold of one store id once: an id already credited (a redelivery) adds nothing again.</summary>
@@ -135,6 +146,8 @@ public partial class PluginManager
     void AnswerPurchasePending(string SKU)
     {
         m_pendingPurchaseSku = SKU;
+        m_ledger.AddPending(SKU);
+        SaveGrant();
         if (m_inAppPurchaseResultCallback != null) m_pendingPurchaseCallback = m_inAppPurchaseResultCallback;
         AnswerPurchase(eCallBackType.PurchasePending);
     }
@@ -143,7 +156,12 @@ public partial class PluginManager
     void TakePendingCaller(string SKU)
     {
         if (SKU != m_pendingPurchaseSku) return;
-        m_inAppPurchaseResultCallback ??= m_pendingPurchaseCallback;
+        if (m_inAppPurchaseResultCallback == null && m_pendingPurchaseCallback != null)
+        {
+            // its caller hears the outcome and shows it; no second word is needed
+            m_ledger.CompletePending(SKU);
+            m_inAppPurchaseResultCallback = m_pendingPurchaseCallback;
+        }
         m_pendingPurchaseSku = null;
         m_pendingPurchaseCallback = null;
     }

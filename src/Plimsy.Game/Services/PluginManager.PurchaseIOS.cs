@@ -63,6 +63,8 @@ public partial class PluginManager : IStoreKitObserver
                 break;
             case eSKTransactionState.Failed:
                 TakePendingCaller(transaction.productIdentifier);
+                // an ask to buy that was declined waits no more
+                m_ledger.CompletePending(transaction.productIdentifier);
                 UnlockProducts(transaction);
                 AnswerPurchase(eCallBackType.PurchaseCancel);
                 break;

@@ -117,4 +117,38 @@ public sealed class PurchaseFlowTests : PhoneGameFixture
         Assert.Equal(Text("PurchaseChildProtectionFail"), Notice());
         Assert.Equal(0, PurchaseSheets());
     }
+
+    [Theory]
+    [InlineData(PlatformType.Android, "\"billing\": {\"purchase\": \"pending\", \"pendingSeconds\": 600}")]
+    [InlineData(PlatformType.IOS, "\"storeKit\": {\"purchase\": \"askToBuy\", \"deferredSeconds\": 600}")]
+    public void A_payment_made_while_the_game_was_closed_is_thanked_for_at_the_next_start(PlatformType platform, string store)
+    {
+        string scenario = "{" + SIGNED_IN + ", " + store + "}";
+        game.SaveData();
+        Launch(platform, scenario, clock: "2027-01-31T09:00:00");
+        XMLManager.Instance.Init();
+        Assert.True(StepUntil(() => PluginManager.Instance.checkConnect && m_phone!.sheets.current == null, 900));
+        Step(30);
+        BuyNoAdsFromTheMenu();
+        Assert.True(StepUntil(() => PopupManager.Instance.GetLastPopup() is CommonPopup, 300));
+        Assert.Equal(Text("PurchasePending"), Notice());
+
+        // the game is closed; the payment goes through an hour later, and the player comes back
+        NewProcess(ReopenStore());
+        Launch(platform, scenario, clock: "2027-01-31T10:00:00");
+        XMLManager.Instance.Init();
+        Assert.True(StepUntil(() => game.noAds, 600));
+        Assert.True(StepUntil(() => PopupManager.Instance.GetLastPopup() is CommonPopup, 60));
+        string thanks = ColorTags.Strip(game.GetColorText(string.Format(LocalizeManager.Instance.Get("PurchaseSuccessDescThankyou"), LocalizeManager.Instance.Get("NoAds"))));
+        Assert.Equal(thanks, Notice());
+
+        // thanked once: the start after that says nothing
+        NewProcess(ReopenStore());
+        Launch(platform, scenario, clock: "2027-01-31T11:00:00");
+        XMLManager.Instance.Init();
+        Assert.True(StepUntil(() => PluginManager.Instance.checkConnect && m_phone!.sheets.current == null, 900));
+        Step(60);
+        Assert.True(game.noAds);
+        Assert.Empty(OpenPopups());
+    }
 }
