@@ -6,10 +6,10 @@ public interface IStoreReview
     void RequestReview();
 }
 
-/// <summary>The review prompt of the running phone, else <see cref="current"/> (off the phones and in tests).</summary>
+/// <summary>The review prompt of the running phone; the simulated one off the phones and in tests.</summary>
 public static class StoreReview
 {
     public static IStoreReview current { get; set; } = new SimulatedStoreReview();
 
-    public static void RequestReview() => (Surfaces.RunningPhone.current?.Get<IStoreReview>() ?? current).RequestReview();
+    public static void RequestReview() => current.RequestReview();
 }

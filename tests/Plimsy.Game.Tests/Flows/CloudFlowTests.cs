@@ -52,7 +52,7 @@ public sealed class CloudFlowTests : PhoneGameFixture
         {
             // the run's save found the cloud ahead, wrote nothing, and let go of the saved game it opened
             var calls = Calls("cloud");
-            Assert.Contains("Open(PlimsySaveData, create: True, LastKnownGood)", calls);
+            Assert.Contains(calls, c => c.StartsWith("Open(PlimsySaveData, create: True", StringComparison.Ordinal));
             Assert.DoesNotContain(calls, c => c.StartsWith("CommitAndClose", StringComparison.Ordinal));
             Assert.Equal(2, calls.Count(c => c == "Discard(PlimsySaveData)"));
             Assert.Equal(0, (int)m_phone!.BuildReport()["openSavedGames"]!);

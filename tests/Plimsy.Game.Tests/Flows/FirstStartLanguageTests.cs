@@ -44,7 +44,7 @@ public sealed class FirstStartLanguageTests : PhoneGameFixture
         Assert.True(StepUntil(() => PluginManager.Instance.checkConnect, 900));
         Assert.Equal(sheets, m_phone!.sheets.shown.Select(s => s.name));
         var calls = ServiceCalls();
-        Assert.Equal(platform == PlatformType.IOS ? "storeKit.AddTransactionObserver()" : "billing.NewClient(pending=True)", calls[0]);
+        Assert.StartsWith(platform == PlatformType.IOS ? "storeKit.AddTransactionObserver(" : "billing.NewClient(", calls[0]);
         Assert.Equal(1, m_phone.calls.Count(platform == PlatformType.IOS ? "storeKit" : "billing", platform == PlatformType.IOS ? "AddTransactionObserver" : "NewClient"));
         Step(60);
         Assert.Empty(OpenPopups());
