@@ -249,12 +249,16 @@ public partial class PluginManager
     {
         if (!isIOS) return;
         var saves = Cloud<IGameCenterSaves>("InitServer");
+        bool subscribe = saves != null && !ReferenceEquals(saves, m_listeningSaves);
+        if (subscribe)
+        {
+            m_listeningSaves = saves;
+            saves!.conflictingSavedGames += HasConflictingSavedGames;
+        }
         var store = Cloud<IKeyValueStore>("InitServer");
-        store?.Synchronize();
-        if (saves == null || store == null || ReferenceEquals(saves, m_listeningSaves)) return;
-        m_listeningSaves = saves;
-        saves.conflictingSavedGames += HasConflictingSavedGames;
-        store.changedExternally += StoreDidChangeExternally;
+        if (store == null) return;
+        store.Synchronize();
+        if (subscribe) store.changedExternally += StoreDidChangeExternally;
     }
 
     void HasConflictingSavedGames(IReadOnlyList<string> savedGameIds) =>
