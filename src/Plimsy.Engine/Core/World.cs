@@ -16,6 +16,7 @@ public sealed class World
     internal EngineLoop.State loop { get; } = new();
     internal SceneManager.State scenes { get; } = new();
     internal Time.State time { get; } = new();
+    internal AppBackground.State background { get; } = new();
     internal Input.State input { get; } = new();
     internal MainThread.State mainThread { get; } = new();
     internal Log.State log { get; } = new();

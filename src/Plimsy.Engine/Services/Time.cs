@@ -28,11 +28,12 @@ public static class Time
     public static float maximumDeltaTime { get => state.maximumDeltaTime; set => state.maximumDeltaTime = value; }
     public static double realtimeSinceStartup => s_clock.Elapsed.TotalSeconds;
 
-    internal static void BeginFrame(float rawDelta)
+    /// <summary>In the background no game time passes: the delta is 0 and only the unscaled delta counts the frame.</summary>
+    internal static void BeginFrame(float rawDelta, bool background)
     {
         var s = state;
         s.unscaledDeltaTime = rawDelta < 0f ? 0f : rawDelta;
-        s.deltaTime = Math.Min(s.unscaledDeltaTime, s.maximumDeltaTime);
+        s.deltaTime = background ? 0f : Math.Min(s.unscaledDeltaTime, s.maximumDeltaTime);
         s.time += s.deltaTime;
         s.frameCount++;
     }

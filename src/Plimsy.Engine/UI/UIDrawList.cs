@@ -39,6 +39,7 @@ public static class UIDrawList
             w.m_clip = clip != null && clip.isActiveAndEnabled ? clip : null;
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;
+            w.m_platformView = panel?.isPlatformView ?? false;
             items.Add(w);
         }
         items.Sort(s_order);
