@@ -6,10 +6,13 @@ namespace Plimsy.Engine;
 /// </summary>
 public sealed class UIPanel : Behaviour
 {
-    static int s_shownCounter;
-
     public int depth { get; set; }
     public float alpha { get; set; } = 1f;
+    /// <summary>
+    /// Drawn by the platform over the app (a phone's native banner, its system sheets): on screen, but not
+    /// part of the picture the app captures of itself.
+    /// </summary>
+    public bool isPlatformView { get; set; }
     internal int shownOrder { get; private set; }
 
     internal override void OnAttached()
@@ -25,6 +28,6 @@ public sealed class UIPanel : Behaviour
 
     internal override void OnEffectiveActiveChanged(bool active)
     {
-        if (active) shownOrder = ++s_shownCounter;
+        if (active) shownOrder = ++World.current.panelsShown;
     }
 }

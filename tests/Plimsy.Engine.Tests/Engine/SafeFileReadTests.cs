@@ -7,7 +7,13 @@ namespace Plimsy.Tests.Engine;
 public sealed class SafeFileReadTests : IDisposable
 {
     readonly string m_folder = Directory.CreateTempSubdirectory("plimsy-read-").FullName;
-    readonly LogCapture m_log = Log.Capture();
+    readonly LogCapture m_log;
+
+    public SafeFileReadTests()
+    {
+        World.Enter(new World());
+        m_log = Log.Capture();
+    }
 
     public void Dispose()
     {

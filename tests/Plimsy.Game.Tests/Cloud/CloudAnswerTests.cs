@@ -10,7 +10,7 @@ namespace Plimsy.Tests.Cloud;
 public sealed class CloudAnswerTests : PluginPhoneFixture
 {
     const string SIGNED_IN = "\"gameServices\": {\"lastAccount\": \"ann@example.com\"}";
-    readonly List<(eCallBackType type, string data)> m_loads = new();
+    readonly List<(eCallBackType type, CloudSaveData? data)> m_loads = new();
 
     public CloudAnswerTests()
     {
@@ -18,22 +18,22 @@ public sealed class CloudAnswerTests : PluginPhoneFixture
     }
 
     [Theory]
-    // every answer but Success carries the empty string, never a stale or partial save
+    // every answer but Success carries no save, never a stale or partial one
     [InlineData("{\"list\": \"fail\", \"copy\": {\"gold\": 7, \"bestScore\": 3, \"bestCount\": 2}}")]
     [InlineData("{\"open\": \"fail\", \"copy\": {\"gold\": 7, \"bestScore\": 3, \"bestCount\": 2}}")]
     [InlineData("{\"open\": \"conflict\", \"copy\": {\"gold\": 7, \"bestScore\": 3, \"bestCount\": 2}}")]
-    public void A_failed_load_answers_ConnectFail_with_the_empty_string(string cloud)
+    public void A_failed_load_answers_ConnectFail_with_no_save(string cloud)
     {
         Phone(PlatformType.Android, "{" + SIGNED_IN + ", \"cloud\": " + cloud + "}");
         plugin.Init();
         Frame(20);
         plugin.LoadDataFromServer((t, d) => m_loads.Add((t, d)), true);
         Frame(20);
-        Assert.Equal((eCallBackType.ConnectFail, ""), m_loads[^1]);
+        Assert.Equal((eCallBackType.ConnectFail, (CloudSaveData?)null), m_loads[^1]);
     }
 
     [Fact]
-    public void A_load_refused_for_cheating_carries_the_empty_string()
+    public void A_load_refused_for_cheating_carries_no_save()
     {
         Phone(PlatformType.Android, "{" + SIGNED_IN + "}");
         plugin.Init();
@@ -41,7 +41,7 @@ public sealed class CloudAnswerTests : PluginPhoneFixture
         game.OnCheatingDetected();
         plugin.LoadDataFromServer((t, d) => m_loads.Add((t, d)), false);
         Frame(20);
-        Assert.Equal((eCallBackType.CheatingDetected, ""), Assert.Single(m_loads));
+        Assert.Equal((eCallBackType.CheatingDetected, (CloudSaveData?)null), Assert.Single(m_loads));
     }
 
     [Fact]

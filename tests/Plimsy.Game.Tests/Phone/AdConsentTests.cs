@@ -8,7 +8,6 @@ namespace Plimsy.Tests.Phone;
 /// <summary>No full-screen advert before a player who must be asked has answered the consent question.</summary>
 public sealed class AdConsentTests : StoreFixture
 {
-    readonly string m_country = DeviceLocale.countryCode;
     readonly List<eCallBackType> m_adAnswers = new();
 
     public AdConsentTests()
@@ -70,13 +69,7 @@ public sealed class AdConsentTests : StoreFixture
     {
         Start(platform);
         var calls = phone.calls.Of(SimulatedVidnet.SECTION);
-        Assert.Contains($"Initialize({gameId},False)", calls);
-        Assert.Contains($"InitializeMonetization({gameId},False)", calls);
-    }
-
-    public override void Dispose()
-    {
-        DeviceLocale.countryCode = m_country;
-        base.Dispose();
+        Assert.Contains($"Initialize({gameId}, testMode: False)", calls);
+        Assert.Contains($"InitializeMonetization({gameId}, testMode: False)", calls);
     }
 }

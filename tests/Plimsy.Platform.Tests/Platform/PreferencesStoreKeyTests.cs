@@ -8,10 +8,12 @@ public sealed class PreferencesStoreKeyTests : IDisposable
 {
     static readonly byte[] KEY = "key-tests"u8.ToArray();
     readonly string m_folder = Directory.CreateTempSubdirectory("plimsy-keys-").FullName;
-    readonly LogCapture m_log = Log.Capture();
+    readonly LogCapture m_log;
 
     public PreferencesStoreKeyTests()
     {
+        World.Enter(new World());
+        m_log = Log.Capture();
         var store = new PreferencesStore(m_folder, KEY);
         store.SetString("a", "1");
         store.SetString("b", "2");

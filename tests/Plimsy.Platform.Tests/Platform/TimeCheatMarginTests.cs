@@ -16,7 +16,7 @@ public class TimeCheatMarginTests : IDisposable
 
     public TimeCheatMarginTests()
     {
-        EngineLoop.ResetAll();
+        World.Enter(new World());
         m_log = Log.Capture();
         m_detector = new TimeCheatDetector(() => m_wall);
         m_detector.StartDetection(() => m_detections++);
@@ -26,7 +26,6 @@ public class TimeCheatMarginTests : IDisposable
     public void Dispose()
     {
         m_log.Dispose();
-        EngineLoop.ResetAll();
     }
 
     /// <summary>Ticks of wallStep seconds, each reporting speed times that much game time; returns the ticks run when caught.</summary>
