@@ -47,4 +47,13 @@ public sealed class SaveTextTests
         Assert.Equal(b, reader.GetString("b"));
         Assert.Equal(7, reader.GetInt("n"));
     }
+
+    [Fact]
+    public void Reading_a_writers_text_twice_gives_the_same_object()
+    {
+        var writer = new SaveJsonWriter().Add("gold", 5);
+        string first = writer.ToString();
+        Assert.Equal(first, writer.ToString());
+        Assert.Equal(5, new SaveJsonReader(first).GetInt("gold"));
+    }
 }
