@@ -122,10 +122,10 @@ public sealed class PhoneServices : IPhone
         foreach (var surface in m_surfaces) surface.WriteReport(report);
         var shown = new JsonArray();
         foreach (var sheet in sheets.shown)
-            shown.Add(new JsonObject { ["name"] = sheet.name, ["answer"] = sheet.answer, ["by"] = sheet.answer == null ? null : sheet.source.ToString().ToLowerInvariant() });
+            shown.Add((JsonNode)new JsonObject { ["name"] = sheet.name, ["answer"] = sheet.answer, ["by"] = sheet.answer == null ? null : sheet.source.ToString().ToLowerInvariant() });
         report["sheets"] = shown;
         var calls = new JsonArray();
-        foreach (var call in this.calls.calls) calls.Add(call.ToString());
+        foreach (var call in this.calls.calls) calls.Add((JsonNode)call.ToString());
         report["calls"] = calls;
         return report;
     }

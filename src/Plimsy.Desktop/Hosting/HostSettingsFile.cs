@@ -14,14 +14,6 @@ public static class HostSettingsFile
     public const string FILE_NAME = "desktop-settings.json";
     const int MAX_BYTES = 64 * 1024;
 
-    static readonly JsonSerializerOptions s_options = new()
-    {
-        WriteIndented = true,
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FILE_NAME);
 
     public static HostSettings Load(string path)
@@ -29,7 +21,7 @@ public static class HostSettingsFile
         if (SafeFile.TryReadAllText(path, MAX_BYTES, out string text) != FileReadStatus.Read) return new HostSettings();
         try
         {
-            return JsonSerializer.Deserialize<HostSettings>(text, s_options) ?? new HostSettings();
+            return JsonSerializer.Deserialize(text, HostSettingsJson.Default.HostSettings) ?? new HostSettings();
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -39,5 +31,5 @@ public static class HostSettingsFile
     }
 
     public static bool Save(string path, HostSettings settings) =>
-        AtomicFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(settings, s_options), false);
+        AtomicFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(settings, HostSettingsJson.Default.HostSettings), false);
 }

@@ -16,6 +16,9 @@ namespace Plimsy.Engine;
 /// <see cref="OnEnabled"/> and <see cref="OnDisabled"/> follow the enabled-and-active state.
 /// An exception thrown by any of these is logged with its stack and the frame goes on.
 /// </summary>
+// the loop asks each behaviour's type whether it overrides OnUpdate: a trimmed build keeps those methods
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods
+    | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     bool m_enabled = true;

@@ -105,7 +105,7 @@ public sealed class PlayRecords
     {
         var runs = new JsonArray();
         foreach (var run in bestRuns)
-            runs.Add(new JsonObject
+            runs.Add((JsonNode)new JsonObject
             {
                 ["score"] = run.score,
                 ["gold"] = run.gold,

@@ -106,7 +106,7 @@ public sealed class PlayStore
     public JsonObject ToJson()
     {
         var list = new JsonArray();
-        foreach (var record in m_records) list.Add(record.ToJson());
+        foreach (var record in m_records) list.Add((JsonNode)record.ToJson());
         return new JsonObject { ["nextSequence"] = m_nextSequence, ["purchases"] = list };
     }
 

@@ -80,7 +80,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
     {
         var purchases = new JsonArray();
         foreach (var r in m_store.records)
-            purchases.Add(new JsonObject
+            purchases.Add((JsonNode)new JsonObject
             {
                 ["productId"] = r.productId,
                 ["purchaseToken"] = r.purchaseToken,

@@ -91,7 +91,7 @@ public sealed class AppStoreQueue
     public JsonObject ToJson()
     {
         var list = new JsonArray();
-        foreach (var t in m_transactions) list.Add(t.ToJson());
+        foreach (var t in m_transactions) list.Add((JsonNode)t.ToJson());
         return new JsonObject { ["nextSequence"] = m_nextSequence, ["transactions"] = list };
     }
 

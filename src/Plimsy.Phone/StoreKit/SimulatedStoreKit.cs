@@ -180,7 +180,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
     {
         var list = new JsonArray();
         foreach (var t in m_queue.transactions)
-            list.Add(new JsonObject
+            list.Add((JsonNode)new JsonObject
             {
                 ["id"] = t.transactionIdentifier,
                 ["productId"] = t.productIdentifier,
