@@ -3,15 +3,12 @@ using System.Globalization;
 namespace Plimsy.Package;
 
 /// <summary>Publishes the game for each runtime asked for and lays out that runtime's packages in dist/.</summary>
-public sealed class PackageBuilder(RepoPaths repo, string distFolder)
+public sealed class PackageBuilder(RepoPaths repo, string distFolder, string workFolder)
 {
-    public string workFolder => Path.Combine(distFolder, "work");
-
     public List<string> Build(IReadOnlyList<Target> targets, bool debOnly)
     {
         var product = Product.FromProject(repo.desktopProject);
         var time = SourceTime(repo.root, Environment.GetEnvironmentVariable("SOURCE_DATE_EPOCH"));
-        Directory.CreateDirectory(workFolder);
         var icons = IconSet.Make(repo.icon);
         string ico = Path.Combine(workFolder, Product.NAME + ".ico");
         File.WriteAllBytes(ico, icons.ico);

@@ -28,24 +28,32 @@ static class Program
             {
                 switch (args[i])
                 {
-                    case "--rid" when i + 1 < args.Length: targets.Add(Target.Find(args[++i])); break;
+                    case "--rid" when i + 1 < args.Length:
+                        if (Target.Find(args[++i]) is not { } target) return BadArguments($"unknown runtime '{args[i]}'; known: {Target.known}");
+                        targets.Add(target);
+                        break;
                     case "--out" when i + 1 < args.Length: dist = Path.GetFullPath(args[++i]); break;
                     case "--deb-only": debOnly = true; break;
                     case "--try-deb": tryDeb = true; break;
                     case "--help": Console.WriteLine(USAGE); return 0;
-                    default: Console.Error.WriteLine("package: unknown or incomplete option " + args[i] + "\n" + USAGE); return 2;
+                    default: return BadArguments("unknown or incomplete option " + args[i]);
                 }
             }
             if (targets.Count == 0) targets.AddRange(Target.ALL);
+            if (tryDeb && !targets.Any(t => t.rid == "linux-x64")) return BadArguments("--try-deb needs the linux-x64 .deb: add --rid linux-x64");
             Directory.CreateDirectory(dist);
-            var made = new PackageBuilder(repo, dist).Build(targets, debOnly);
-            foreach (var file in made)
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "package: {0} {1:F1} MB", Path.GetFileName(file), new FileInfo(file).Length / 1048576.0));
-            if (tryDeb)
+            // staging lives outside dist/, which keeps only the packages, and goes however the build ends
+            string work = Directory.CreateTempSubdirectory("plimsy-package-").FullName;
+            try
             {
-                string deb = made.FirstOrDefault(f => f.EndsWith("_amd64.deb", StringComparison.Ordinal))
-                    ?? throw new PackageException("--try-deb needs the linux-x64 .deb: add --rid linux-x64");
-                DebTrial.Run(deb, Path.Combine(dist, "work", "trial"));
+                var made = new PackageBuilder(repo, dist, work).Build(targets, debOnly);
+                foreach (var file in made)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "package: {0} {1:F1} MB", Path.GetFileName(file), new FileInfo(file).Length / 1048576.0));
+                if (tryDeb) DebTrial.Run(made.First(f => f.EndsWith("_amd64.deb", StringComparison.Ordinal)), Path.Combine(work, "trial"));
+            }
+            finally
+            {
+                Directory.Delete(work, true);
             }
             return 0;
         }
@@ -54,5 +62,12 @@ static class Program
             Console.Error.WriteLine("package: " + e.Message);
             return 1;
         }
+    }
+
+    /// <summary>A command line the tool cannot follow: said with the usage, exit 2, before anything is built.</summary>
+    static int BadArguments(string message)
+    {
+        Console.Error.WriteLine("package: " + message + "\n" + USAGE);
+        return 2;
     }
 }
