@@ -56,7 +56,7 @@ public class LinuxPackageTests(BuiltPackages packages)
         string root = packages.Unpacked(packages.deb);
         Assert.True(File.Exists(Path.Combine(root, "opt/plimsy/lib/Plimsy")));
         Assert.True(File.Exists(Path.Combine(root, "opt/plimsy/lib/assets/Atlas/Atlas.json")));
-        var link = new FileInfo(Path.Combine(root, "usr/bin/plimsy"));
+        var link = new FileInfo(Path.Combine(root, "usr/games/plimsy"));
         Assert.Equal("/opt/plimsy/plimsy", link.LinkTarget);
         Assert.True(File.GetUnixFileMode(Path.Combine(root, "opt/plimsy/plimsy")).HasFlag(UnixFileMode.OtherExecute));
         Assert.Equal(File.ReadAllText(Path.Combine(root, "opt/plimsy/THIRD-PARTY-NOTICES.txt")),
