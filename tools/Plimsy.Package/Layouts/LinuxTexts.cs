@@ -10,7 +10,18 @@ public static class LinuxTexts
         "#!/bin/sh\n" +
         "# Starts the game from the folder this script lies in, also when called through a link.\n" +
         "here=$(dirname \"$(readlink -f \"$0\")\")\n" +
+        NULL_AUDIO_WITHOUT_SOUND_CARD +
         $"exec \"$here/lib/{Product.EXECUTABLE}\" \"$@\"\n";
+
+    /// <summary>
+    /// With no sound card and no sound server the audio library prints its failures to open a device; its
+    /// silent driver runs the game quietly instead. A driver the player chose is left alone.
+    /// </summary>
+    public const string NULL_AUDIO_WITHOUT_SOUND_CARD =
+        "if [ -z \"${ALSOFT_DRIVERS:-}\" ] && ! grep -qs '^ *[0-9]' /proc/asound/cards && [ -z \"${PULSE_SERVER:-}\" ] \\\n" +
+        "  && [ ! -S \"${XDG_RUNTIME_DIR:-/nonexistent}/pulse/native\" ]; then\n" +
+        "  export ALSOFT_DRIVERS=null\n" +
+        "fi\n";
 
     public static string DesktopEntry() =>
         "[Desktop Entry]\n" +
