@@ -9,6 +9,7 @@ public sealed class PackageBuilder(RepoPaths repo, string distFolder, string wor
     {
         var product = Product.FromProject(repo.desktopProject);
         var time = SourceTime(repo.root, Environment.GetEnvironmentVariable("SOURCE_DATE_EPOCH"));
+        Directory.CreateDirectory(distFolder);
         var icons = IconSet.Make(repo.icon);
         string ico = Path.Combine(workFolder, Product.NAME + ".ico");
         File.WriteAllBytes(ico, icons.ico);

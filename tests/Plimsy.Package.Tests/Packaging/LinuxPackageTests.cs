@@ -154,8 +154,9 @@ public class LinuxPackageTests(BuiltPackages packages)
             "--input", "10:back;40:tap;60:tap;300:click:btnOption", "--data-dir", data.path, "--report", data.File("report.json"),
             "--platform", "android", "--services", "ok", "--country", "US");
         var report = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(data.File("report.json")))!;
-        Assert.NotNull(report["gameState"]);
-        Assert.NotNull(report["records"]);
+        Assert.Equal("StartMenu", (string?)report["gameState"]);
+        Assert.Equal(400, (int?)report["framesRun"]);
+        Assert.NotNull(report["phone"]);
         Assert.True(Directory.EnumerateFiles(data.File("phone"), "*.json", SearchOption.AllDirectories).Any(), "the phone's account was not written:\n" + output);
     }
 }
