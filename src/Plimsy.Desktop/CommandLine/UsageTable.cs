@@ -16,7 +16,7 @@ public static class UsageTable
     {
         new("--data-dir", "DIR", ["saves and logs (default: the user's local application data folder, Plimsy)"]),
         new("--platform", "NAME", ["desktop (default), android or ios (simulated phone services)"]),
-        new("--language", "NAME", ["the system language the game sees (default: the machine's)"]),
+        new("--language", "NAME", ["the system language the game sees: a name (Russian) or a code (ru, pt-BR, zh-Hant) (default: the machine's)"]),
         new("--country", "CODE", ["the locale's country code the game sees"]),
         new("--seed", "N", ["random seed"]),
         new("--fixed-step", "", ["every frame advances exactly 1/60 s, also with a window"]),

@@ -19,10 +19,12 @@ public sealed class UIRenderer
     readonly LabelDrawer m_labels;
     readonly FocusRingDrawer m_focusRing;
     readonly SuspendOverlayDrawer m_overlay;
+    readonly HostNoticeDrawer m_notice;
     readonly UILayerPlan m_plan = new();
     // the fading layers of the plan, then the pictures of closing groups
     readonly RenderTarget2D?[] m_layers = new RenderTarget2D?[UILayerPlan.MAX_LAYERS * 2];
     readonly bool[] m_layerDrawn = new bool[UILayerPlan.MAX_LAYERS];
+    bool m_capturing;
 
     public UIRenderer(GraphicsDevice device)
     {
@@ -33,6 +35,7 @@ public sealed class UIRenderer
         var textures = new HostTextures(device);
         m_focusRing = new FocusRingDrawer(m_batch, textures);
         m_overlay = new SuspendOverlayDrawer(m_batch, textures);
+        m_notice = new HostNoticeDrawer(m_batch, textures);
     }
 
     /// <summary>The mapping of the current frame: the main camera's units per pixel, else the screen's rule.</summary>
@@ -44,10 +47,21 @@ public sealed class UIRenderer
 
     /// <summary>
     /// Draws for a window of the given client size, the size input is mapped with too; then the keyboard's
-    /// focus ring, and over everything the waiting game's overlay with its text when one is given.
+    /// focus ring, a host notice when one shows, and over everything the waiting game's overlay with its
+    /// text when one is given.
     /// </summary>
-    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null)
+    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null, HostNotice? notice = null) =>
+        Draw(pixelWidth, pixelHeight, overlayText, notice, false);
+
+    /// <summary>
+    /// The game's picture of itself, as a phone's capture of the app's own view: no platform views (the
+    /// banner, sheets), no focus ring, no host notice or overlay.
+    /// </summary>
+    public void DrawForCapture(int pixelWidth, int pixelHeight) => Draw(pixelWidth, pixelHeight, null, null, true);
+
+    void Draw(int pixelWidth, int pixelHeight, string? overlayText, HostNotice? notice, bool capturing)
     {
+        m_capturing = capturing;
         pixelWidth = Math.Max(1, pixelWidth);
         pixelHeight = Math.Max(1, pixelHeight);
         var view = CurrentMapping(pixelWidth, pixelHeight);
@@ -92,8 +106,12 @@ public sealed class UIRenderer
         // a closing popup was on top when it closed
         for (int g = 0; g < ghostCount; g++) DrawLayerOver(UILayerPlan.MAX_LAYERS + g, ghosts[g].alpha);
         double seconds = Time.realtimeSinceStartup;
-        if (overlayText == null) m_focusRing.Draw(view, seconds);
-        else m_overlay.Draw(view, overlayText, seconds);
+        if (!capturing)
+        {
+            if (overlayText == null) m_focusRing.Draw(view, seconds);
+            if (notice != null) m_notice.Draw(view, notice);
+            if (overlayText != null) m_overlay.Draw(view, overlayText, seconds);
+        }
         m_batch.End();
     }
 
@@ -120,7 +138,7 @@ public sealed class UIRenderer
 
     void DrawWidget(UIWidget widget, in ViewMapping view, float alpha)
     {
-        if (alpha <= 0f) return;
+        if (alpha <= 0f || (m_capturing && widget.isPlatformView)) return;
         var t = widget.transform;
         var p = t.position;
         var s = t.lossyScale;
@@ -128,6 +146,7 @@ public sealed class UIRenderer
         float ppu = view.pixelsPerUnit;
         var place = new Placement(new Vector2(pivot.X, pivot.Y), -t.rotationZ * (MathF.PI / 180f), s.X * ppu, s.Y * ppu);
         var c = widget.color;
+        var clip = ClipBand.Of(widget, view);
         switch (widget)
         {
             case UISprite sprite:
@@ -135,12 +154,12 @@ public sealed class UIRenderer
                 var picture = sprite.GetAtlasSprite();
                 if (atlas == null || picture == null) return;
                 var atlasTexture = GpuTextures.Get(m_device, atlas.texture);
-                m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha), clip);
                 if (sprite.brightness > 0f)
-                    m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Additive(c.r, c.g, c.b, alpha, sprite.brightness));
+                    m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Additive(c.r, c.g, c.b, alpha, sprite.brightness), clip);
                 break;
             case UITexture texture when texture.mainTexture != null:
-                m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha), clip);
                 break;
             case UILabel label:
                 m_labels.Draw(label, place, alpha);

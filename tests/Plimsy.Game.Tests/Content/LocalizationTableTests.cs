@@ -11,26 +11,29 @@ public sealed class LocalizationTableTests : ContentFixture
     {
         "AlertCheating", "AppName", "AppNameFarrowind", "AppNameTessaloo", "AppStore", "AppStoreConnectionError", "Best",
         "Cancel", "CheckPermission", "CheckPermissionGetAccounts", "CheckPermissionIOS", "CheckPermissionReadExternalStorage",
-        "CheckPermissionWriteExternalStorage", "Confirm", "ConnectingDesc", "CreditsArt", "CreditsDesign", "Etc", "GDPR",
+        "CheckPermissionWriteExternalStorage", "CloudNotAvailable", "Confirm", "ConnectingDesc", "CreditsArt", "CreditsDesign", "Etc", "GDPR",
         "GDPRAgreement", "GDPRAlert",
         "GDPRDesc", "GDPRNotAgreement", "GameExit", "Gold", "GooglePlay", "GooglePlayConnectionError", "LoadDataDesc",
         "LoadDataFail", "LoadDataNotExist", "LoadDataSuccess", "Loading", "NetworkFail", "NoAds", "Off", "On",
         "OptionChangeLanguage", "OptionChangeLanguageConfirm", "OptionChangeLanguageDesc", "OptionChangeLanguageSelected",
         "OptionCreditsCreateBy", "OptionLoadData", "OptionPurchaseRestore", "OptionPush", "OptionZelvaroGames",
         "OptionRateThisApp", "OptionReduceFlashing", "OptionSaveData", "OptionSound", "OptionTermsOfAgreement", "OptionVibration",
-        "PurchaseChildProtectionFail", "PurchaseFail", "PurchaseNoAds", "PurchaseNoAdsSubDesc", "PurchaseRestoreDesc",
+        "PurchaseChildProtectionFail", "PurchaseFail", "PurchaseNoAds", "PurchaseNoAdsSubDesc", "PurchasePending", "PurchaseRestoreDesc",
         "PurchaseRestoreFail", "PurchaseRestoreSuccess", "PurchaseSuccessDescThankyou", "PushMessage", "RateThisAppDesc",
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
         "RecordsTimePlayed",
-        "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataFail", "SaveDataSuccess", "Score", "ScreenShotSaveFail",
+        "SNSFail", "SNSMessage", "SaveDataCloudKept", "SaveDataDesc", "SaveDataFail", "SaveDataSuccess", "Score", "ScreenShotSaveFail",
         "ScreenShotSaved", "ScreenShotShare", "ShowVideoAdsCancel",
         "TapToContinue", "ThankYouForPurchaseNoAds", "TimeoutDesc",
+        "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
+        "Achievements", "AchievementUnlocked", "AchievementNoAds", "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     static readonly string[] s_placeholderKeys =
     {
         "OptionChangeLanguageDesc", "OptionChangeLanguageConfirm", "CheckPermission", "LoadDataNotExist",
         "PurchaseSuccessDescThankyou", "SNSMessage", "ScreenShotSaveFail", "ScreenShotSaved",
+        "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     // Names: the same in every language.
@@ -50,6 +53,8 @@ public sealed class LocalizationTableTests : ContentFixture
         "TapToContinue", "CreditsArt", "CreditsDesign",
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
         "RecordsTimePlayed",
+        "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
+        "Achievements", "AchievementUnlocked", "AchievementNoAds", "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     static readonly string[] s_languages = Enumerable.Range(1, 15).Select(k => ((eLanguageType)k).ToString()).ToArray();
