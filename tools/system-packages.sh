@@ -28,9 +28,9 @@ WINDOW_PACKAGES=(libgl1 libglx-mesa0 libasound2)
 # a virtual display for a machine without one
 VIRTUAL_DISPLAY_PACKAGES=(xvfb xauth)
 # the packaging tool and its tests draw the icons with SkiaSharp, whose native library needs fontconfig; the
-# .deb's dependencies are read from the bundled libraries (readelf), which are stripped (binutils); lintian
-# checks the .deb
-PACKAGING_PACKAGES=(libfontconfig1 binutils lintian)
+# .deb's dependencies are read from the bundled libraries (readelf), which are stripped (binutils, with the
+# Arm one for the linux-arm64 packages); lintian checks the .deb
+PACKAGING_PACKAGES=(libfontconfig1 binutils binutils-aarch64-linux-gnu lintian)
 # Debian's Wine, to start the Windows package
 WINE_PACKAGES=(wine wine64)
 

@@ -15,7 +15,7 @@ public static class LinuxPackages
     {
         Tree.Fresh(folder);
         Tree.Copy(input.publishFolder, Path.Combine(folder, "lib"));
-        NativeDepends.Strip(Path.Combine(folder, "lib"));
+        NativeDepends.Strip(Path.Combine(folder, "lib"), input.target);
         Tree.Write(Path.Combine(folder, Product.COMMAND), LinuxTexts.Launcher());
         Tree.Write(Path.Combine(folder, ThirdPartyNotices.FILE_NAME), input.notices);
         Tree.NormaliseModes(folder, input.IsProgram);

@@ -62,10 +62,12 @@ public static class NativeDepends
     /// Drops the symbol tables and build notes the bundled libraries still carry (SDL's does): nothing that
     /// runs needs them, and a Linux package should not ship them.
     /// </summary>
-    public static void Strip(string folder)
+    public static void Strip(string folder, Target target)
     {
+        // the strip of the target's architecture, whatever this machine's is
+        string strip = (target.debianArch == "arm64" ? "aarch64" : "x86_64") + "-linux-gnu-strip";
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(IsElf).Order(StringComparer.Ordinal))
-            ProcessRunner.RunOrFail("strip", new[] { "--strip-unneeded", "--remove-section=.comment", file });
+            ProcessRunner.RunOrFail(strip, new[] { "--strip-unneeded", "--remove-section=.comment", file });
     }
 
     static bool IsElf(string path)
