@@ -50,6 +50,8 @@ public static class EngineLoop
         Compact();
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = "The types are Behaviour subclasses, annotated to keep their methods")]
     internal static void Register(Behaviour b)
     {
         var s = state;
