@@ -19,6 +19,9 @@ public static class AtomicFile
     static readonly object s_lock = new();
     static byte[] s_readBack = Array.Empty<byte>();
 
+    /// <summary>Where the flushes go; tests replace it to see them.</summary>
+    public static IFileSystem fileSystem { get; set; } = DiskFileSystem.Instance;
+
     /// <summary>Grows the read-back buffer ahead, so a later write of up to that many bytes allocates nothing for it.</summary>
     public static void Reserve(int bytes)
     {
@@ -76,7 +79,7 @@ public static class AtomicFile
                     File.Replace(tempPath, path, backupPath, true);
                 else
                     File.Move(tempPath, path, true);
-                FileProbe.FlushFolder(folder);
+                fileSystem.FlushFolder(folder);
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -102,7 +105,7 @@ public static class AtomicFile
         // CreateNew fails on anything already there, a link included, so nothing is written through one
         using var handle = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         RandomAccess.Write(handle, bytes, 0);
-        RandomAccess.FlushToDisk(handle);
+        fileSystem.FlushFile(handle, tempPath);
     }
 
     static bool ReadsBack(string tempPath, ReadOnlySpan<byte> bytes)
