@@ -113,15 +113,28 @@ public class PreferencesStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void An_altered_main_file_is_reported_and_never_becomes_the_backup()
+    public void An_altered_main_file_beside_a_good_backup_is_undone_from_it_with_no_mark()
     {
         SaveTwice();
         File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
         var store = Open();
+        Assert.Equal("1", store.GetString("gold", ""));
+        Assert.False(store.alteredDataDetected);
+        Assert.Equal(File.ReadAllBytes(BackupFile), File.ReadAllBytes(MainFile));
+        Assert.False(Open().alteredDataDetected);
+    }
+
+    [Fact]
+    public void An_altered_main_file_with_no_good_copy_is_reported_and_never_becomes_the_backup()
+    {
+        SaveTwice();
+        File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
+        File.WriteAllText(BackupFile, "[]");
+        var store = Open();
         Assert.Equal("99", store.GetString("gold", ""));
         Assert.True(store.alteredDataDetected);
         store.Save();
-        Assert.Equal("1", BackupGold());
+        Assert.Equal("[]", File.ReadAllText(BackupFile));
     }
 
     [Fact]
@@ -129,6 +142,7 @@ public class PreferencesStoreDamageTests : IDisposable
     {
         SaveTwice();
         File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
+        File.Delete(BackupFile);
         var first = Open();
         Assert.True(first.alteredDataDetected);
         first.SetString("gold", "100");
@@ -178,6 +192,7 @@ public class PreferencesStoreDamageTests : IDisposable
         SaveTwice();
         var older = JsonNode.Parse(File.ReadAllText(MainFile))!.AsArray();
         File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
+        File.Delete(BackupFile);
         var flagged = Open();
         Assert.True(flagged.alteredDataDetected);
         flagged.SetString("other", "x");
