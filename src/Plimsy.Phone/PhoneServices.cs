@@ -31,10 +31,12 @@ public sealed class PhoneServices : IPhone
         m_surfaces = NewSurfaces(scenario);
         scenario.EnsureAllRead();
         account = new PhoneAccount(Path.Combine(phoneDir, PhoneAccount.FileName(platform)));
-        if (ReadAccount()) return;
-        // a section of the wrong shape leaves its surface half read: the phone starts as new instead
-        account.SetAside("a section does not read");
-        m_surfaces = NewSurfaces(scenario);
+        // a section of the wrong shape leaves its surface half read: the backup is tried, else the phone starts as new
+        while (!ReadAccount())
+        {
+            m_surfaces = NewSurfaces(scenario);
+            if (!account.SetAside("a section does not read")) break;
+        }
     }
 
     List<IPhoneSurface> NewSurfaces(ScenarioSection scenario)
@@ -51,8 +53,9 @@ public sealed class PhoneServices : IPhone
             foreach (var surface in m_surfaces) surface.ReadAccount(account.Section(surface.sectionName));
             return true;
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidCastException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            Log.Warning("PhoneServices:: ReadAccount - a section does not read: " + e.Message);
             return false;
         }
     }
