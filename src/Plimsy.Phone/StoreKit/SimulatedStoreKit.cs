@@ -46,7 +46,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
         m_initStore = section.Bools("initStore", true);
         m_purchase = section.Choices("purchase", "player", "buy", "cancel", "askToBuy", "askToBuyDeclined", "player");
         m_restore = section.Choices("restore", "ok", "ok", "error");
-        m_deferredSeconds = section.Number("deferredSeconds", 60, 0);
+        m_deferredSeconds = section.Number("deferredSeconds", 60, 0, PhoneSettings.MAX_WAIT_SECONDS);
         m_promotedProduct = section.String("promotedProduct");
     }
 
