@@ -154,15 +154,15 @@ public sealed class PlayRecordsTests : GameManagerFixture
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_file_reads_as_no_records_and_a_save_is_refused_with_a_warning()
+    public void A_folder_in_place_of_the_file_reads_as_no_records_and_is_moved_aside_by_the_save()
     {
         Directory.CreateDirectory(Path.Combine(folder, PlayRecords.FILE_NAME));
         var records = Open();
         Run(records, 4, 1);
         Frame();
         Assert.Equal(1, records.totalRuns);
-        Assert.False(records.Save());
-        Assert.Contains(log.warnings, w => w.StartsWith("AtomicFile:: Write", StringComparison.Ordinal));
+        Assert.Equal(1, Open().totalRuns);
+        Assert.True(Directory.Exists(Path.Combine(folder, PlayRecords.FILE_NAME + ".aside")));
     }
 
     [Theory]

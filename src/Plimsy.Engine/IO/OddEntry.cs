@@ -1,6 +1,4 @@
-using Plimsy.Engine;
-
-namespace Plimsy.Platform;
+namespace Plimsy.Engine;
 
 /// <summary>
 /// Something other than a regular file where the game keeps one (a folder, a FIFO, a device, a link where
