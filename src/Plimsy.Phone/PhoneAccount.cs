@@ -41,6 +41,9 @@ public sealed class PhoneAccount
 
     public static string FileName(PlatformType platform) => platform == PlatformType.IOS ? "ios.json" : "android.json";
 
+    /// <summary>The names of the sections the file holds.</summary>
+    public IEnumerable<string> sectionNames => m_loaded.Select(m => m.Key).Where(k => k != VERSION_KEY);
+
     /// <summary>The section a surface wrote last time, or an empty one.</summary>
     public JsonObject Section(string name) =>
         m_loaded[name] is JsonObject section ? (JsonObject)section.DeepClone() : new JsonObject();

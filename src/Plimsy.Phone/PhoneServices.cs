@@ -51,6 +51,9 @@ public sealed class PhoneServices : IPhone
         try
         {
             foreach (var surface in m_surfaces) surface.ReadAccount(account.Section(surface.sectionName));
+            // a section no surface reads was not written by this phone: reading around it would drop it
+            foreach (string name in account.sectionNames)
+                if (!m_surfaces.Any(s => s.sectionName == name)) return false;
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
