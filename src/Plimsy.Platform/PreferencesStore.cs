@@ -182,7 +182,8 @@ public sealed class PreferencesStore
             RaiseAltered();
         }
         else if (backup.status == PreferencesFile.Status.Read) RaiseAltered();
-        else Log.Warning("PreferencesStore:: Load - no usable copy, starting empty. path: " + m_filePath);
+        else if (main.status != PreferencesFile.Status.Missing || backup.status != PreferencesFile.Status.Missing)
+            Log.Warning("PreferencesStore:: Load - no usable copy, starting empty. path: " + m_filePath);
     }
 
     /// <summary>The good backup's own bytes over the main file; the bad main file never becomes the backup.</summary>
