@@ -272,4 +272,19 @@ public sealed class AchievementTests : PluginPhoneFixture
         Assert.All(after, e => Assert.StartsWith(rank + ". ", e));
         Assert.All(entries.Take(you), e => Assert.NotEqual(rank, e.Split('.')[0]));
     }
+
+    [Theory]
+    [InlineData(PlatformType.Android)]
+    [InlineData(PlatformType.IOS)]
+    public void A_phone_reports_to_its_service_and_keeps_no_achievements_of_its_own(PlatformType platform)
+    {
+        SignedIn(platform);
+        game.SetNoAds(true);
+        game.AddGold(150);
+        plugin.ReportAchievement();
+        Frame(20);
+        Assert.NotEmpty(Reports());
+        Assert.All(DesktopAchievements.Instance.entries, e => Assert.False(e.isUnlocked || e.progress > 0));
+        Assert.False(File.Exists(DesktopAchievements.Instance.filePath));
+    }
 }
