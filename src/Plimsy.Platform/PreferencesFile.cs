@@ -106,7 +106,9 @@ sealed class PreferencesFile : IDisposable
     /// <summary>Reads the entries into <paramref name="values"/>; a damaged file leaves it empty. Never throws.</summary>
     public Outcome Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, string> values, Func<string, string, bool>? entryCheck)
     {
-        var outcome = ParseEntries(bytes, values, entryCheck);
+        Outcome outcome;
+        try { outcome = ParseEntries(bytes, values, entryCheck); }
+        catch (Exception e) when (e is not OutOfMemoryException) { outcome = new Outcome(Status.Unreadable, false); }
         if (outcome.status != Status.Read) values.Clear();
         return outcome;
     }
