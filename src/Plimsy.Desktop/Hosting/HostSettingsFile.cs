@@ -13,7 +13,8 @@ namespace Plimsy.Desktop;
 public static class HostSettingsFile
 {
     public const string FILE_NAME = "desktop-settings.json";
-    const int MAX_BYTES = 64 * 1024;
+    /// <summary>The save's own cap.</summary>
+    const int MAX_BYTES = PreferencesStore.MAX_FILE_BYTES;
     /// <summary>Beyond any desktop of displays; a larger place was not written by the game.</summary>
     const int MAX_COORDINATE = 1_000_000;
 
