@@ -61,8 +61,9 @@ public sealed class KeptFileDamageTests : EngineFixture
         Assert.Equal(expected, kept.Read());
         if (expected == "read") return;
         kept.Save();
-        if (!fault.Contains("no good backup", StringComparison.Ordinal))
-            Assert.Equal(backup, File.ReadAllBytes(kept.mainPath + ".bak"));
+        // an altered file stands only for want of a good copy, and still never becomes the backup
+        if (fault.Contains("no good backup", StringComparison.Ordinal)) Assert.Equal("[]", File.ReadAllText(kept.mainPath + ".bak"));
+        else Assert.Equal(backup, File.ReadAllBytes(kept.mainPath + ".bak"));
     }
 
     static void Damage(KeptFile kept, string fault)
