@@ -6,15 +6,21 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class UIDrawList
 {
-    static readonly List<UIWidget> s_items = new();
+    internal sealed class State
+    {
+        public readonly List<UIWidget> items = new();
+    }
+
+    static List<UIWidget> list => World.current.drawList.items;
     // a cached delegate: sorting through an IComparer wraps it in a new delegate on every call
     static readonly Comparison<UIWidget> s_order = CompareDrawOrder;
 
-    public static IReadOnlyList<UIWidget> items => s_items;
+    public static IReadOnlyList<UIWidget> items => list;
 
     public static IReadOnlyList<UIWidget> Build()
     {
-        s_items.Clear();
+        var items = list;
+        items.Clear();
         var all = UIWidget.all;
         for (int i = 0; i < all.Count; i++)
         {
@@ -34,10 +40,10 @@ public static class UIDrawList
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;
             w.m_platformView = panel?.isPlatformView ?? false;
-            s_items.Add(w);
+            items.Add(w);
         }
-        s_items.Sort(s_order);
-        return s_items;
+        items.Sort(s_order);
+        return items;
     }
 
     static int CompareDrawOrder(UIWidget x, UIWidget y)

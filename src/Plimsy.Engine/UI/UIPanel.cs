@@ -6,8 +6,6 @@ namespace Plimsy.Engine;
 /// </summary>
 public sealed class UIPanel : Behaviour
 {
-    static int s_shownCounter;
-
     public int depth { get; set; }
     public float alpha { get; set; } = 1f;
     /// <summary>
@@ -30,6 +28,6 @@ public sealed class UIPanel : Behaviour
 
     internal override void OnEffectiveActiveChanged(bool active)
     {
-        if (active) shownOrder = ++s_shownCounter;
+        if (active) shownOrder = ++World.current.panelsShown;
     }
 }

@@ -9,13 +9,13 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class UpdateManager
 {
-    static readonly UpdateManager s_instance = new();
+    static readonly WorldLocal<UpdateManager> s_instance = new(static () => new UpdateManager());
 
     readonly List<IUpdateable> m_updateableObjectList = new();
 
     UpdateManager() { }
 
-    public static UpdateManager Instance => s_instance;
+    public static UpdateManager Instance => s_instance.value;
 
     public int count => m_updateableObjectList.Count;
 
