@@ -6,6 +6,8 @@ namespace Plimsy.Tests.Desktop;
 /// <summary>What sits at the lock's name never lets two copies share a data folder.</summary>
 public class DataFolderLockTests
 {
+    public DataFolderLockTests() => World.Enter(new World());
+
     [Theory]
     [InlineData("folder")]
     [InlineData("FIFO")]

@@ -7,6 +7,8 @@ public sealed class FileLogSinkTests : IDisposable
 {
     readonly string m_folder = Directory.CreateTempSubdirectory("plimsy-log").FullName;
 
+    public FileLogSinkTests() => World.Enter(new World());
+
     public void Dispose() => Directory.Delete(m_folder, true);
 
     string LogPath => Path.Combine(m_folder, "plimsy.log");

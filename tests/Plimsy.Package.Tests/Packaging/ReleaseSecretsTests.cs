@@ -11,6 +11,7 @@ public sealed class ReleaseSecretsTests : IDisposable
 
     public ReleaseSecretsTests()
     {
+        Plimsy.Engine.World.Enter(new Plimsy.Engine.World());
         m_repo = Path.Combine(m_folder, "repo");
         Directory.CreateDirectory(m_repo);
     }

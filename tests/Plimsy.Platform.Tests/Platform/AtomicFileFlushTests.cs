@@ -16,6 +16,7 @@ public sealed class AtomicFileFlushTests : IDisposable
 
     public AtomicFileFlushTests()
     {
+        World.Enter(new World());
         m_watch = new WatchingFileSystem(m_folder);
         AtomicFile.fileSystem = m_watch;
     }
