@@ -1,9 +1,8 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Plimsy.Desktop;
 
-/// <summary>The host settings' JSON, generated at build time so a trimmed build reads and writes it without reflection.</summary>
-[JsonSourceGenerationOptions(WriteIndented = true, IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+/// <summary>The host settings' JSON writer, generated at build time so a trimmed build needs no reflection for it.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
 [JsonSerializable(typeof(HostSettings))]
 sealed partial class HostSettingsJson : JsonSerializerContext;
