@@ -56,6 +56,7 @@ public static class EngineLoop
     {
         if (b.m_destroyed) return;
         b.m_created = true;
+        UIDrawList.MarkChanged();
         Invoke(b, static x => x.CallCreate());
         b.UpdateEffectiveActive();
     }
@@ -81,6 +82,7 @@ public static class EngineLoop
         if (b.m_created) Invoke(b, static x => x.CallDestroyed());
         b.m_destroyed = true;
         s_anyDestroyed = true;
+        UIDrawList.MarkChanged();
     }
 
     static void RunStarts()

@@ -113,6 +113,7 @@ public sealed class GameObject
             c.OnDetached();
         }
         activeInHierarchy = false;
+        UIDrawList.MarkChanged();
     }
 
     internal void RefreshActiveInHierarchy()
@@ -121,6 +122,7 @@ public sealed class GameObject
         bool now = !isDestroyed && m_activeSelf && (p == null || p.gameObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        UIDrawList.MarkChanged();
         foreach (var c in m_components) c.OnActiveStateChanged();
         foreach (var child in transform.children) child.gameObject.RefreshActiveInHierarchy();
     }

@@ -99,6 +99,7 @@ public sealed class Transform
         if (parent != null) parent.m_children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
+        UIDrawList.MarkChanged();
         if (newParent != null)
         {
             newParent.m_children.Add(this);

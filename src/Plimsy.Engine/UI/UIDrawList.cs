@@ -3,17 +3,28 @@ namespace Plimsy.Engine;
 /// <summary>
 /// The active widgets in drawing order: by panel depth, then the order panels were shown, then widget depth,
 /// then creation. Hit tests walk it backwards, so the topmost widget answers first.
+/// The list is asked for several times a frame (keyboard focus, hit tests, drawing) and changes rarely, so
+/// it is rebuilt only after something it is made of changed: a widget, panel or layer group added or
+/// removed, an object or behaviour switched on or off, created or destroyed, moved to another parent, or a
+/// depth set. Whatever changes one of these calls <see cref="MarkChanged"/>.
 /// </summary>
 public static class UIDrawList
 {
     static readonly List<UIWidget> s_items = new();
     // a cached delegate: sorting through an IComparer wraps it in a new delegate on every call
     static readonly Comparison<UIWidget> s_order = CompareDrawOrder;
+    static int s_version;
+    static int s_builtVersion = -1;
 
     public static IReadOnlyList<UIWidget> items => s_items;
 
+    /// <summary>Something the order or the membership depends on changed: the next build starts afresh.</summary>
+    internal static void MarkChanged() => s_version++;
+
     public static IReadOnlyList<UIWidget> Build()
     {
+        if (s_builtVersion == s_version) return s_items;
+        s_builtVersion = s_version;
         s_items.Clear();
         var all = UIWidget.all;
         for (int i = 0; i < all.Count; i++)

@@ -8,19 +8,33 @@ public sealed class UIPanel : Behaviour
 {
     static int s_shownCounter;
 
-    public int depth { get; set; }
+    int m_depth;
+
+    public int depth
+    {
+        get => m_depth;
+        set
+        {
+            if (m_depth == value) return;
+            m_depth = value;
+            UIDrawList.MarkChanged();
+        }
+    }
+
     public float alpha { get; set; } = 1f;
     internal int shownOrder { get; private set; }
 
     internal override void OnAttached()
     {
         gameObject.m_panel = this;
+        UIDrawList.MarkChanged();
         base.OnAttached();
     }
 
     internal override void OnDetached()
     {
         if (gameObject.m_panel == this) gameObject.m_panel = null;
+        UIDrawList.MarkChanged();
     }
 
     internal override void OnEffectiveActiveChanged(bool active)

@@ -21,7 +21,19 @@ public abstract class UIWidget : Behaviour
     int m_height = 100;
     AspectRatioSource m_keepAspectRatio;
 
-    public int depth { get; set; }
+    int m_depth;
+
+    public int depth
+    {
+        get => m_depth;
+        set
+        {
+            if (m_depth == value) return;
+            m_depth = value;
+            UIDrawList.MarkChanged();
+        }
+    }
+
     public Color color { get; set; } = Color.white;
     public UIPivot pivot { get; set; } = UIPivot.Center;
     public float aspectRatio { get; set; } = 1f;
@@ -150,6 +162,7 @@ public abstract class UIWidget : Behaviour
     {
         gameObject.m_widget ??= this;
         s_all.Add(this);
+        UIDrawList.MarkChanged();
         base.OnAttached();
     }
 
@@ -157,9 +170,14 @@ public abstract class UIWidget : Behaviour
     {
         if (gameObject.m_widget == this) gameObject.m_widget = null;
         s_all.Remove(this);
+        UIDrawList.MarkChanged();
     }
 
     internal static List<UIWidget> all => s_all;
 
-    internal static void ResetRegistry() => s_all.Clear();
+    internal static void ResetRegistry()
+    {
+        s_all.Clear();
+        UIDrawList.MarkChanged();
+    }
 }
