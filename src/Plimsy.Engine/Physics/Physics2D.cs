@@ -19,8 +19,9 @@ public static class Physics2D
 
     static World s_world = NewWorld();
     static readonly List<Collider2D> s_colliders = new();
-    static readonly List<(Collider2D a, Collider2D b)> s_begun = new();
-    static readonly List<(Collider2D a, Collider2D b)> s_dispatching = new();
+    // sized ahead, so that the first contacts of a run grow nothing
+    static readonly List<(Collider2D a, Collider2D b)> s_begun = new(16);
+    static readonly List<(Collider2D a, Collider2D b)> s_dispatching = new(16);
 
     static World NewWorld()
     {
@@ -30,7 +31,30 @@ public static class Physics2D
         var world = new World(AVector2.Zero);
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.PreSolve = OnPreSolve;
+        FillContactPool(world);
         return world;
+    }
+
+    const int POOLED_CONTACTS = 10;
+
+    /// <summary>
+    /// The library makes a contact the first time two fixtures meet and keeps it for reuse once they part;
+    /// a few overlapping bodies made, stepped and removed here fill that pool, so that the first crash or
+    /// pickup of a run makes nothing. Their bodies carry no collider, so no callback hears of them.
+    /// </summary>
+    static void FillContactPool(World world)
+    {
+        var bodies = new List<Body>();
+        // n bodies on one spot meet pairwise: n (n - 1) / 2 contacts
+        for (int n = 0; n * (n - 1) / 2 < POOLED_CONTACTS; n++)
+        {
+            var body = world.CreateBody(AVector2.Zero, 0f, BodyType.Dynamic);
+            body.CreateCircle(0.1f, 1f, AVector2.Zero);
+            bodies.Add(body);
+        }
+        world.Step(1f / 60f);
+        foreach (var body in bodies) world.Remove(body);
+        world.Step(1f / 60f);
     }
 
     // Triggers are ordinary fixtures whose contacts are switched off before every solve: they are found
