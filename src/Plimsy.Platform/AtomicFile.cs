@@ -18,6 +18,10 @@ public static class AtomicFile
 
     static readonly object s_lock = new();
     static byte[] s_readBack = Array.Empty<byte>();
+    static long s_writes;
+
+    /// <summary>Writes begun since the start, so that a frame measure can tell the frames that saved.</summary>
+    public static long writesBegun => Interlocked.Read(ref s_writes);
 
     /// <summary>Grows the read-back buffer ahead, so a later write of up to that many bytes allocates nothing for it.</summary>
     public static void Reserve(int bytes)
@@ -56,6 +60,7 @@ public static class AtomicFile
 
     static Exception? Core(string path, string tempPath, string backupPath, ReadOnlySpan<byte> bytes, bool keepBackup)
     {
+        Interlocked.Increment(ref s_writes);
         lock (s_lock)
         {
             try
