@@ -45,13 +45,28 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         catch (Exception e) { Fail(e); }
     }
 
+    /// <summary>
+    /// Opens the device ahead, off the main thread, while the window opens; says nothing when it fails, as
+    /// <see cref="Install"/> tries again and tells.
+    /// </summary>
+    public static void OpenDevice()
+    {
+        try { Probe(); }
+        catch (Exception) { }
+    }
+
+    static void Probe()
+    {
+        using (var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono)) { }
+    }
+
     /// <summary>Opens the device with a tiny probe sound and installs the backend, or the silent one.</summary>
     public static IAudioBackend Install()
     {
         IAudioBackend backend;
         try
         {
-            using (var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono)) { }
+            Probe();
             backend = new MonoGameAudioBackend();
         }
         catch (Exception e)

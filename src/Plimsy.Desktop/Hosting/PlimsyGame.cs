@@ -75,10 +75,10 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         DesktopHost.windowOpened = true;
         PlaceWindow();
         FollowWindow();
+        m_prefetch?.Wait();
         MonoGameAudioBackend.Install();
         ScreenCapture.SetBackend(this);
         Vibration.SetBackend(m_vibration);
-        m_prefetch?.Wait();
         WindowIcon.Set(Window, Resources.Load<Engine.Texture>(AssetPrefetch.ICON_PATH));
         SceneManager.LoadSceneNow(m_startScene);
     }
