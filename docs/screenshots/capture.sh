@@ -28,10 +28,27 @@ plimsy opening 1600x1200 --language English --country US --frames 50 --input "10
 plimsy gallery 1600x1200 --gallery --frames 30 --screenshot 20:$OUT/gallery.png
 plimsy wide 1600x1200 --language English --country US --frames 510 --input "$RUN" \
     --window-script "300:size:1500,700" --screenshot 500:$OUT/wide.png
-plimsy short 1600x1200 --language English --country US --frames 1810 --input "$RUN" \
-    --window-script "300:size:1600,450" --screenshot 360:$OUT/wide-short.png --screenshot 1800:$OUT/result-wide.png
+# the shortest a window may be (1600 x 450 asks for less and gets 640 high)
+plimsy short 2200x1200 --language English --country US --frames 1810 --input "$RUN" \
+    --window-script "300:size:1600,640" --screenshot 360:$OUT/wide-short.png --screenshot 1800:$OUT/result-wide.png
+plimsy big 2200x1200 --language English --country US --frames 510 --input "$RUN" \
+    --window-script "300:size:2000,1000" --screenshot 500:$OUT/wide-2000.png
+# 320 x 400 asks for less than the smallest window, 360 x 640
+plimsy small 1600x1200 --language English --country US --frames 510 --input "$RUN" \
+    --window-script "1:size:320,400" --screenshot 38:$OUT/smallest-menu.png --screenshot 500:$OUT/smallest.png
 plimsy full 1600x1200 --language English --country US --frames 510 --input "$RUN" \
     --window-script "300:fullscreen" --screenshot 500:$OUT/fullscreen.png
+
+# the desktop's achievements: the tag that the no-ads purchase unlocks, and the trophy's second tab
+plimsy toast 1600x1200 --language German --country US --frames 200 \
+    --input "10:back;40:click:btnPurchaseNoAds;80:click:btnPurchase;100:click:btnConfirm" --screenshot 130:$OUT/achievement-toast.png
+mkdir -p $TMP/achievements
+printf '%s' '{"NoAds":{"progress":0,"unlocked":null},"Gold":{"progress":37,"unlocked":null},"Score":{"progress":52,"unlocked":"2026-12-20T18:42:05"},"PlayCount":{"progress":6,"unlocked":null}}' \
+    > $TMP/achievements/achievements.json
+SDL_VIDEODRIVER=x11 ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1600x1200x24" \
+    dotnet src/Plimsy.Desktop/bin/Release/net10.0/Plimsy.dll --fixed-step --data-dir $TMP/achievements --seed 7 \
+    --language English --country DE --frames 130 --input "10:back;20:back;40:click:btnRanking;80:click:btnTabAchievements" \
+    --screenshot 120:$OUT/achievements.png >/dev/null 2>&1
 
 # popups NAME OTHER: every popup in one language; OTHER is the language button whose question is shown
 popups() {

@@ -28,6 +28,8 @@ public sealed class PhoneServices : IPhone
         this.clock = clock;
         m_settings = new PhoneSettings(scenario.Section(PhoneSettings.SECTION));
         sheets = new SystemSheets(m_settings.sheetAnswerSeconds, m_settings.sheetTimeoutSeconds);
+        answers = new AnswerSchedule(m_settings.delayFrames, m_settings.hold, m_settings.releaseOrder);
+        calls.recorded += answers.Called;
         m_surfaces = NewSurfaces(scenario);
         scenario.EnsureAllRead();
         account = new PhoneAccount(Path.Combine(phoneDir, PhoneAccount.FileName(platform)));
@@ -67,6 +69,8 @@ public sealed class PhoneServices : IPhone
     public PlatformType platform { get; }
     public string platformName => platform == PlatformType.IOS ? "ios" : "android";
     public CallRecorder calls { get; } = new();
+    /// <summary>When each answer reaches the game: the usual delay, or as the scenario holds it.</summary>
+    public AnswerSchedule answers { get; }
     public SystemSheets sheets { get; }
     /// <summary>The texts of the sheets, in the phone's language.</summary>
     public PhoneStrings strings => m_strings ??= PhoneStrings.FromAssets();
@@ -103,8 +107,8 @@ public sealed class PhoneServices : IPhone
         SheetLayer.Uninstall();
     }
 
-    /// <summary>Runs <paramref name="answer"/> on the main thread after the scenario's next answer delay.</summary>
-    public void Later(Action answer) => After(m_settings.delayFrames.Next(), answer);
+    /// <summary>Runs <paramref name="answer"/>, an answer to <paramref name="call"/>, on the main thread when the scenario lets it go.</summary>
+    public void Later(PhoneCall call, Action answer) => answers.Post(call, answer);
 
     /// <summary>Runs <paramref name="action"/> at the start of the frame that is <paramref name="frames"/> frames ahead.</summary>
     public static void After(int frames, Action action)
@@ -115,18 +119,24 @@ public sealed class PhoneServices : IPhone
 
     public bool SaveAccount() => account.Save(m_surfaces);
 
-    /// <summary>The report's phone object: the platform, each surface's fields, the sheets shown and the calls.</summary>
+    /// <summary>
+    /// The report's phone object: the platform, each surface's fields, the sheets shown, the operations
+    /// ("calls"), the status queries ("queries") and the answers still held.
+    /// </summary>
     public JsonObject BuildReport()
     {
         var report = new JsonObject { ["platform"] = platformName };
         foreach (var surface in m_surfaces) surface.WriteReport(report);
         var shown = new JsonArray();
         foreach (var sheet in sheets.shown)
-            shown.Add(new JsonObject { ["name"] = sheet.name, ["answer"] = sheet.answer, ["by"] = sheet.answer == null ? null : sheet.source.ToString().ToLowerInvariant() });
+            shown.Add((JsonNode)new JsonObject { ["name"] = sheet.name, ["answer"] = sheet.answer, ["by"] = sheet.answer == null ? null : sheet.source.ToString().ToLowerInvariant() });
         report["sheets"] = shown;
-        var calls = new JsonArray();
-        foreach (var call in this.calls.calls) calls.Add(call.ToString());
-        report["calls"] = calls;
+        var operations = new JsonArray();
+        var queries = new JsonArray();
+        foreach (var call in calls.calls) (call.isQuery ? queries : operations).Add((JsonNode?)JsonValue.Create(call.ToString()));
+        report["calls"] = operations;
+        report["queries"] = queries;
+        report["held"] = new JsonArray(answers.held.Select(h => (JsonNode?)h).ToArray());
         return report;
     }
 }

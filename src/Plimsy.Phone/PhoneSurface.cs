@@ -26,10 +26,14 @@ public abstract class PhoneSurface : IPhoneSurface
     public virtual void WriteAccount(JsonObject section) { }
     public virtual void WriteReport(JsonObject phoneReport) { }
 
-    protected void Record(string call, string args = "") => phone.calls.Record(sectionName, call, args);
+    /// <summary>Logs an operation; its answers go through <see cref="Later"/> with the call it returns.</summary>
+    protected PhoneCall Record(string call, string args = "") => phone.calls.Record(sectionName, call, args);
 
-    /// <summary>Runs <paramref name="answer"/> on the main thread after the scenario's answer delay.</summary>
-    protected void Later(Action answer) => phone.Later(answer);
+    /// <summary>Logs a read of a status (reachability, availability, authorisation, is-ready, is-loaded).</summary>
+    protected PhoneCall Query(string name, string args = "") => phone.calls.Query(sectionName, name, args);
+
+    /// <summary>Runs <paramref name="answer"/>, an answer to <paramref name="call"/>, on the main thread when the scenario lets it go.</summary>
+    protected void Later(PhoneCall call, Action answer) => phone.Later(call, answer);
 
     protected void SaveAccount() => phone.SaveAccount();
 

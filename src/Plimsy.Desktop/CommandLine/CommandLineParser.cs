@@ -22,7 +22,7 @@ public static class CommandLineParser
                 case "--no-suspend": o.noSuspend = true; break;
                 case "--data-dir": o.dataDir = NotEmpty(flag, Value(args, ref i)); break;
                 case "--platform": o.platform = ParsePlatform(Value(args, ref i)); break;
-                case "--language": o.language = NotEmpty(flag, Value(args, ref i)); break;
+                case "--language": o.language = ParseLanguage(Value(args, ref i)); break;
                 case "--country": o.country = ParseCountry(Value(args, ref i)); break;
                 case "--seed": o.seed = ParseInt(flag, Value(args, ref i), int.MinValue); break;
                 case "--fixed-step": o.fixedStep = true; break;
@@ -75,6 +75,10 @@ public static class CommandLineParser
         "ios" => PlatformType.IOS,
         _ => throw new CommandLineException($"--platform must be desktop, android or ios, not '{value}'"),
     };
+
+    static string ParseLanguage(string value) =>
+        LanguageArgument.Resolve(value)
+        ?? throw new CommandLineException($"--language: no language '{value}'; accepted: {LanguageArgument.Accepted()}");
 
     static string ParseCountry(string value)
     {

@@ -7,7 +7,7 @@ public static class Usage
 
           --data-dir DIR           saves and logs (default: the user's local application data folder, Plimsy)
           --platform NAME          desktop (default), android or ios (simulated phone services)
-          --language NAME          the system language the game sees (default: the machine's)
+          --language NAME          the system language the game sees: a name (Russian) or a code (ru, pt-BR, zh-Hant) (default: the machine's)
           --country CODE           the locale's country code the game sees
           --seed N                 random seed
           --fixed-step             every frame advances exactly 1/60 s, also with a window

@@ -40,6 +40,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     bool m_awaitingPresent;
     WindowPlace? m_lastWindowPlace;
     string? m_overlayText;
+    readonly HostNotice m_notice = new();
 
     public PlimsyGame(DesktopOptions options, int startScene, FrameStats? stats, HostSettingsStore settings, AssetPrefetch? prefetch = null)
     {
@@ -93,6 +94,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         SdlEventWatch.SetWindowSize(bounds.Width, bounds.Height);
         SdlEventWatch.DrainInto(m_events);
         var frame = m_events.NextFrame();
+        m_notice.Advance((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (frame.fullScreenToggled) ToggleFullScreen();
         if (frame.muteToggled) ToggleMute();
         bool wasSuspended = m_suspension.isSuspended;
@@ -120,6 +122,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         m_options.input.Apply(m_engineFrames, ref input);
         float dt = m_options.fixedStep ? HeadlessHost.FRAME_TIME : (float)gameTime.ElapsedGameTime.TotalSeconds;
         EngineLoop.RunFrame(dt, input);
+        // a sound left off last time is said at once, in the strings the first frame loaded
+        if (m_engineFrames == 1 && m_settings.muted) AnnounceSound();
         m_awaitingPresent = true;
         if (Time.targetFrameRate != m_targetFrameRate) SetFrameRate(Time.targetFrameRate);
         if (Application.isQuitRequested) Quit();
@@ -169,7 +173,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
 
     void DrawScene()
     {
-        try { m_renderer?.Draw(Screen.width, Screen.height, m_overlayText); }
+        try { m_renderer?.Draw(Screen.width, Screen.height, m_overlayText, m_notice); }
         catch (Exception e)
         {
             if (++m_drawFailures <= MAX_LOGGED_DRAW_FAILURES) Log.Exception(e, "PlimsyGame:: Draw");
@@ -195,7 +199,10 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     {
         m_settings.muted = !m_settings.muted;
         Log.Info("PlimsyGame:: sound " + (m_settings.muted ? "muted (M)" : "unmuted (M)"));
+        AnnounceSound();
     }
+
+    void AnnounceSound() => HostNotices.Sound(m_notice, m_settings.muted);
 
     /// <summary>The remembered window, kept on the displays there are now, and the minimum size.</summary>
     void PlaceWindow()
@@ -246,6 +253,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         Window.Position = new Point(target.x, target.y);
         m_position.Expect(target.x, target.y);
         Log.Info("PlimsyGame:: " + (m_fullScreen.isFullScreen ? "full screen " : "windowed ") + target.width + " x " + target.height);
+        // the full screen a start restores is no answer to a key
+        if (m_engineFrames > 0) HostNotices.Screen(m_notice, m_fullScreen.isFullScreen);
     }
 
     /// <summary>

@@ -7,9 +7,12 @@ namespace Plimsy.Desktop;
 /// </summary>
 public static class WindowPlacement
 {
-    /// <summary>Keeps the start menu's buttons and the popups' text readable.</summary>
-    public const int MIN_WIDTH = 320;
-    public const int MIN_HEIGHT = 400;
+    /// <summary>
+    /// Half the layout each way: the popups' smallest labels (18 units) still print 9 pixels tall, which
+    /// no smaller window can give.
+    /// </summary>
+    public const int MIN_WIDTH = 360;
+    public const int MIN_HEIGHT = 640;
     /// <summary>More than a window manager's usual title bar.</summary>
     public const int TITLE_ROOM = 40;
 

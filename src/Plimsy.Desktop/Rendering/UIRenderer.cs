@@ -19,6 +19,7 @@ public sealed class UIRenderer
     readonly LabelDrawer m_labels;
     readonly FocusRingDrawer m_focusRing;
     readonly SuspendOverlayDrawer m_overlay;
+    readonly HostNoticeDrawer m_notice;
     readonly UILayerPlan m_plan = new();
     // the fading layers of the plan, then the pictures of closing groups
     readonly RenderTarget2D?[] m_layers = new RenderTarget2D?[UILayerPlan.MAX_LAYERS * 2];
@@ -33,6 +34,7 @@ public sealed class UIRenderer
         var textures = new HostTextures(device);
         m_focusRing = new FocusRingDrawer(m_batch, textures);
         m_overlay = new SuspendOverlayDrawer(m_batch, textures);
+        m_notice = new HostNoticeDrawer(m_batch, textures);
     }
 
     /// <summary>The mapping of the current frame: the main camera's units per pixel, else the screen's rule.</summary>
@@ -44,9 +46,10 @@ public sealed class UIRenderer
 
     /// <summary>
     /// Draws for a window of the given client size, the size input is mapped with too; then the keyboard's
-    /// focus ring, and over everything the waiting game's overlay with its text when one is given.
+    /// focus ring, a host notice when one shows, and over everything the waiting game's overlay with its
+    /// text when one is given.
     /// </summary>
-    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null)
+    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null, HostNotice? notice = null)
     {
         pixelWidth = Math.Max(1, pixelWidth);
         pixelHeight = Math.Max(1, pixelHeight);
@@ -93,7 +96,8 @@ public sealed class UIRenderer
         for (int g = 0; g < ghostCount; g++) DrawLayerOver(UILayerPlan.MAX_LAYERS + g, ghosts[g].alpha);
         double seconds = Time.realtimeSinceStartup;
         if (overlayText == null) m_focusRing.Draw(view, seconds);
-        else m_overlay.Draw(view, overlayText, seconds);
+        if (notice != null) m_notice.Draw(view, notice);
+        if (overlayText != null) m_overlay.Draw(view, overlayText, seconds);
         m_batch.End();
     }
 
@@ -128,6 +132,7 @@ public sealed class UIRenderer
         float ppu = view.pixelsPerUnit;
         var place = new Placement(new Vector2(pivot.X, pivot.Y), -t.rotationZ * (MathF.PI / 180f), s.X * ppu, s.Y * ppu);
         var c = widget.color;
+        var clip = ClipBand.Of(widget, view);
         switch (widget)
         {
             case UISprite sprite:
@@ -135,12 +140,12 @@ public sealed class UIRenderer
                 var picture = sprite.GetAtlasSprite();
                 if (atlas == null || picture == null) return;
                 var atlasTexture = GpuTextures.Get(m_device, atlas.texture);
-                m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha), clip);
                 if (sprite.brightness > 0f)
-                    m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Additive(c.r, c.g, c.b, alpha, sprite.brightness));
+                    m_sprites.DrawSprite(sprite, atlasTexture, picture, place, RendererColors.Additive(c.r, c.g, c.b, alpha, sprite.brightness), clip);
                 break;
             case UITexture texture when texture.mainTexture != null:
-                m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha));
+                m_sprites.DrawTexture(texture, GpuTextures.Get(m_device, texture.mainTexture), place, RendererColors.Premultiplied(c.r, c.g, c.b, alpha), clip);
                 break;
             case UILabel label:
                 m_labels.Draw(label, place, alpha);

@@ -10,6 +10,7 @@ public sealed class GameObject
     bool m_activeSelf = true;
     internal UIWidget? m_widget;
     internal UIPanel? m_panel;
+    internal UIClip? m_clip;
     internal UILayerGroup? m_layerGroup;
 
     public GameObject(string name = "GameObject", Transform? parent = null)

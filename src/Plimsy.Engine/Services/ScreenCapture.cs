@@ -12,11 +12,15 @@ public static class ScreenCapture
 
     public static void SetBackend(IScreenCaptureBackend? backend) => s_backend = backend;
 
+    /// <summary>Heard after every capture with its picture (null when there was none), so a simulated phone can log it.</summary>
+    public static event Action<Texture?>? captured;
+
     /// <summary>The last presented frame as a texture; null (with a warning) where no frame exists, as headless.</summary>
     public static Texture? CaptureLastFrame()
     {
         var texture = s_backend?.CaptureLastFrame();
         if (texture == null) Log.Warning("ScreenCapture:: CaptureLastFrame - no frame.");
+        captured?.Invoke(texture);
         return texture;
     }
 }

@@ -66,7 +66,7 @@ static class TextLayout
             int pos = lineStart;
             do
             {
-                int end = FitEnd(plain, pos, hardEnd, maxWidth, m, font, size);
+                int end = FitEnd(plain, pos, hardEnd, maxWidth, m, font, size, label.keepWords);
                 AddLine(lines, plain, spans, pos, end, m, font, size);
                 pos = end;
                 while (pos < hardEnd && plain[pos] == ' ') pos++;
@@ -77,7 +77,7 @@ static class TextLayout
     }
 
     /// <summary>The end of the longest piece from start that fits, preferring a break at a space.</summary>
-    static int FitEnd(string s, int start, int end, float maxWidth, ITextMeasurer m, Font? font, int size)
+    static int FitEnd(string s, int start, int end, float maxWidth, ITextMeasurer m, Font? font, int size, bool keepWords)
     {
         if (m.MeasureWidth(font, size, s[start..end]) <= maxWidth) return end;
         int lastBreak = -1;
@@ -85,14 +85,25 @@ static class TextLayout
         for (; i <= end; i++)
         {
             if (m.MeasureWidth(font, size, s[start..i]) > maxWidth) break;
-            if (i < end && CanBreakBefore(s, i)) lastBreak = i;
+            if (i < end && (CanBreakBefore(s, i) || keepWords && IsPathSeparator(s[i - 1]))) lastBreak = i;
         }
+        if (keepWords) return lastBreak > start ? lastBreak : NextBreak(s, start, end);
         int fitted = i - 1;
         if (fitted <= start) return Math.Min(end, start + 1);
         if (lastBreak > start) return lastBreak;
         // a forced cut still keeps closing punctuation with the character before it
         while (fitted > start + 1 && fitted < end && CLOSING.Contains(s[fitted])) fitted--;
         return fitted;
+    }
+
+    static bool IsPathSeparator(char c) => c == '/' || c == '\\';
+
+    /// <summary>The first place after start where a kept word may end: the line runs over, and the label shrinks.</summary>
+    static int NextBreak(string s, int start, int end)
+    {
+        for (int i = start + 1; i < end; i++)
+            if (s[i] == ' ' || IsPathSeparator(s[i - 1])) return i;
+        return end;
     }
 
     // Scripts without spaces break between any two characters, but never before closing punctuation

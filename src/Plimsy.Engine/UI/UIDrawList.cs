@@ -33,12 +33,15 @@ public static class UIDrawList
             if (!w.m_created || !w.isActiveAndEnabled) continue;
             UIPanel? panel = null;
             UILayerGroup? group = null;
+            UIClip? clip = null;
             for (var t = w.transform; t != null && panel == null; t = t.parent)
             {
                 group ??= t.gameObject.m_layerGroup;
+                clip ??= t.gameObject.m_clip;
                 panel = t.gameObject.m_panel;
             }
             w.m_layerGroup = group;
+            w.m_clip = clip != null && clip.isActiveAndEnabled ? clip : null;
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;
             s_items.Add(w);

@@ -33,6 +33,7 @@ public sealed class UILabel : UIWidget
     int m_fontSize = 32;
     bool m_dirty = true;
     int m_printedSize;
+    bool m_keepWords;
     UILabelOverflow m_overflow = UILabelOverflow.ShrinkContent;
     UITextAlignment m_alignment;
     bool m_supportEncoding = true;
@@ -77,6 +78,11 @@ public sealed class UILabel : UIWidget
     public UITextAlignment alignment { get => m_alignment; set { m_alignment = value; m_dirty = true; } }
     public bool supportEncoding { get => m_supportEncoding; set { m_supportEncoding = value; m_dirty = true; } }
     public int maxLineCount { get => m_maxLineCount; set { m_maxLineCount = value; m_dirty = true; } }
+    /// <summary>
+    /// Never cuts a word: a line breaks at spaces and after a path's separators, and a word too long for the
+    /// box shrinks the text instead. For folders and file names, which read wrong when split.
+    /// </summary>
+    public bool keepWords { get => m_keepWords; set { m_keepWords = value; m_dirty = true; } }
     public int spacingY { get => m_spacingY; set { m_spacingY = value; m_dirty = true; } }
     public UILabelEffect effectStyle { get; set; }
     public Color effectColor { get; set; } = Color.black;

@@ -17,6 +17,7 @@ public abstract class UIWidget : Behaviour
     internal int m_panelDepth;
     internal int m_panelOrder;
     internal UILayerGroup? m_layerGroup;
+    internal UIClip? m_clip;
     int m_width = 100;
     int m_height = 100;
     AspectRatioSource m_keepAspectRatio;

@@ -13,7 +13,6 @@ public sealed class BackgroundObstacle : Behaviour
     public GameObject? m_bottom;
     UISprite? m_topSprite;
     UISprite? m_bottomSprite;
-    float m_fieldFade = 1f;
 
     public void Init(float randomY)
     {
@@ -33,20 +32,11 @@ public sealed class BackgroundObstacle : Behaviour
         }
         if (m_goal != null) m_goal.transform.localPosition = new Vector3(GOAL_X, passageY, 0f);
         if (m_bottom != null) m_bottom.transform.localPosition = new Vector3(0f, randomY - PASSAGE_HEIGHT, 0f);
-        ApplyEdgeFade();
     }
 
-    /// <summary>How much of the obstacle shows apart from its edge fade: the result screen fades the field's actors out.</summary>
-    public void SetFieldFade(float fade)
+    /// <summary>How much of the obstacle shows: the result screen fades the field's actors out.</summary>
+    public void SetFieldFade(float alpha)
     {
-        m_fieldFade = fade;
-        ApplyEdgeFade();
-    }
-
-    /// <summary>Fades the parts and the gold by how far the obstacle stands from where it appears and where it is let go.</summary>
-    public void ApplyEdgeFade()
-    {
-        float alpha = ObstacleAlpha(transform.localPosition.X) * m_fieldFade;
         m_topSprite ??= m_top?.GetComponent<UISprite>();
         m_bottomSprite ??= m_bottom?.GetComponent<UISprite>();
         if (m_topSprite != null) m_topSprite.alpha = alpha;

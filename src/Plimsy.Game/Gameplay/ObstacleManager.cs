@@ -116,11 +116,7 @@ public sealed class ObstacleManager : Behaviour, IUpdateable
             var pos = obstacle.transform.localPosition;
             float x = pos.X - m_moveSpeed;
             if (x <= DISAPPEAR_X) obstacle.gameObject.SetActive(false);
-            else
-            {
-                obstacle.transform.localPosition = new Vector3(x, pos.Y, pos.Z);
-                obstacle.ApplyEdgeFade();
-            }
+            else obstacle.transform.localPosition = new Vector3(x, pos.Y, pos.Z);
         }
     }
 

@@ -28,11 +28,12 @@ public static class PlayFieldGeometry
     public const float GOAL_WIDTH = 16f;
     public const float GOLD_SIZE = 56f;
     /// <summary>
-    /// How far an obstacle travels while it fades in after appearing and out before it is let go. Both ends
-    /// lie outside the 720-unit band a portrait screen shows, but inside a wide window, which would
-    /// otherwise see pillars pop in and out.
+    /// Half the width of the lit play field, whose edges a wide window shows. An obstacle is wholly outside
+    /// it where it first shows (x 993.8, left side at 933.8) and where it is let go (x -1151.8, right side
+    /// at -1091.8), so it slides in under the right edge and out under the left one; a portrait window's
+    /// 720 units lie well inside.
     /// </summary>
-    public const float OBSTACLE_FADE_DISTANCE = 300f;
+    public const float FIELD_HALF_WIDTH = 930f;
 
     // Floor: pieces 360 wide laid 359.6 apart (58 steps of 6.2), so every wrap lands one spacing behind.
     public const int FLOOR_PIECES = 8;
@@ -50,21 +51,4 @@ public static class PlayFieldGeometry
     public const float MOUNTAIN_WRAP_TO_X = 1000f;
 
     public const float COUNTDOWN_Y = 160f;
-
-    /// <summary>
-    /// How opaque an obstacle at this x is: 0 at its appearing and let-go positions, 1 once it has travelled
-    /// the fade distance from either, eased so that it neither pops nor stops.
-    /// </summary>
-    public static float ObstacleAlpha(float x)
-    {
-        float fromRight = (OBSTACLE_APPEAR_X - x) / OBSTACLE_FADE_DISTANCE;
-        float fromLeft = (x - OBSTACLE_DISAPPEAR_X) / OBSTACLE_FADE_DISTANCE;
-        return Smooth(MathF.Min(fromRight, fromLeft));
-    }
-
-    static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 }

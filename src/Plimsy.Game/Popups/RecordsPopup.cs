@@ -5,13 +5,31 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// The desktop's records, behind the start menu's trophy: the ten best runs (passages, gold picked up,
-/// date) with the latest run marked, and the totals of every run. Filled at every opening.
+/// date) with the latest run marked, and the totals of every run; on its second tab the achievements
+/// with their progress. Filled at every opening, on the first tab.
 /// </summary>
 public class RecordsPopup : PopupBase
 {
     const string FALLBACK_DATE_FORMAT = "yyyy-MM-dd";
     static readonly Color LATEST_RUN = new(0.86f, 0.24f, 0.2f, 1f);
 
+    public static readonly eAchievementType[] ACHIEVEMENTS =
+    {
+        eAchievementType.NoAds, eAchievementType.Gold, eAchievementType.Score, eAchievementType.PlayCount,
+    };
+    // the open page's tab stands out; the other recedes
+    const float TAB_OFF_ALPHA = 0.45f;
+
+    internal UIButton? m_btnTabRecords;
+    internal UIButton? m_btnTabAchievements;
+    internal UISprite? m_tabRecordsSprite;
+    internal UISprite? m_tabAchievementsSprite;
+    internal UILabel? m_achievementsTitle;
+    internal GameObject? m_recordsPage;
+    internal GameObject? m_achievementsPage;
+    internal UILabel?[] m_achievementNames = Array.Empty<UILabel?>();
+    internal UILabel?[] m_achievementStates = Array.Empty<UILabel?>();
+    internal UISprite?[] m_achievementBars = Array.Empty<UISprite?>();
     internal UILabel? m_title;
     internal UILabel? m_headRank;
     internal UILabel? m_headScore;
@@ -31,11 +49,64 @@ public class RecordsPopup : PopupBase
     internal UILabel? m_timePlayedName;
     internal UILabel? m_timePlayed;
 
+    public bool isAchievementsTab => m_achievementsPage != null && m_achievementsPage.activeSelf;
+
+    public void ShowRecordsTab() => SelectTab(false);
+
+    public void ShowAchievementsTab()
+    {
+        ShowAchievements();
+        SelectTab(true);
+    }
+
+    void SelectTab(bool achievements)
+    {
+        m_recordsPage?.SetActive(!achievements);
+        m_achievementsPage?.SetActive(achievements);
+        Tab(m_tabRecordsSprite, m_title, !achievements);
+        Tab(m_tabAchievementsSprite, m_achievementsTitle, achievements);
+    }
+
+    static void Tab(UISprite? sprite, UILabel? label, bool open)
+    {
+        if (sprite != null) sprite.alpha = open ? 1f : TAB_OFF_ALPHA;
+        if (label != null) label.alpha = open ? 1f : 0.6f;
+    }
+
+    /// <summary>Each achievement's name, a bar of how far it stands against the table's count, and its state.</summary>
+    void ShowAchievements()
+    {
+        var kept = DesktopAchievements.Instance;
+        var culture = CurrentCulture();
+        for (int i = 0; i < ACHIEVEMENTS.Length; i++)
+        {
+            var type = ACHIEVEMENTS[i];
+            var entry = kept.Get(type);
+            int goal = Math.Max(1, GameManager.Instance.GetAchievementData(type)?.checkCount ?? 1);
+            int progress = Math.Min(entry?.progress ?? 0, goal);
+            PopupText.Set(Cell(m_achievementNames, i), AchievementTexts.Name(type));
+            var bar = i < m_achievementBars.Length ? m_achievementBars[i] : null;
+            if (bar != null)
+            {
+                bar.width = Math.Max(1, AchievementsPageBuilder.BAR_WIDTH * progress / goal);
+                bar.alpha = progress > 0 ? 1f : 0f;
+            }
+            string state = entry?.unlocked is { } date
+                ? "\u2713 " + date.ToString(culture != null ? RecordsLocale.DatePattern(culture) : DateFormat(), culture ?? CultureInfo.InvariantCulture)
+                : Number(progress) + " / " + Number(goal);
+            PopupText.Set(Cell(m_achievementStates, i), state);
+        }
+    }
+
     public override void Show()
     {
         base.Show();
         var records = PlayRecords.Instance;
         PopupText.Set(m_title, PopupText.Get("Records"));
+        PopupText.Set(m_achievementsTitle, PopupText.Get("Achievements"));
+        m_btnTabRecords?.SetOnClick(ShowRecordsTab);
+        m_btnTabAchievements?.SetOnClick(ShowAchievementsTab);
+        SelectTab(false);
         PopupText.Set(m_headRank, "#");
         PopupText.Set(m_headScore, PopupText.Get("Score"));
         PopupText.Set(m_headGold, PopupText.Get("Gold"));
@@ -54,7 +125,9 @@ public class RecordsPopup : PopupBase
     void ShowRuns(PlayRecords records)
     {
         var runs = records.bestRuns;
-        string dateFormat = DateFormat();
+        var culture = CurrentCulture();
+        string dateFormat = culture != null ? RecordsLocale.DatePattern(culture) : DateFormat();
+        var dateCulture = culture ?? CultureInfo.InvariantCulture;
         for (int i = 0; i < m_rankLabels.Length; i++)
         {
             bool filled = i < runs.Count;
@@ -62,7 +135,7 @@ public class RecordsPopup : PopupBase
             SetCell(Cell(m_rankLabels, i), filled ? Number(i + 1) : "", color);
             SetCell(Cell(m_scoreLabels, i), filled ? Number(runs[i].score) : "", color);
             SetCell(Cell(m_goldLabels, i), filled ? Number(runs[i].gold) : "", color);
-            SetCell(Cell(m_dateLabels, i), filled ? runs[i].date.ToString(dateFormat, CultureInfo.InvariantCulture) : "", color);
+            SetCell(Cell(m_dateLabels, i), filled ? runs[i].date.ToString(dateFormat, dateCulture) : "", color);
         }
         PopupText.Set(m_empty, runs.Count == 0 ? PopupText.Get("RecordsEmpty") : "");
     }
@@ -92,7 +165,14 @@ public class RecordsPopup : PopupBase
         }
     }
 
-    static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+    static CultureInfo? CurrentCulture() => RecordsLocale.For(LocalizeManager.Instance.currLanguage, Plimsy.Platform.DeviceLocale.countryCode);
+
+    /// <summary>Grouped the way the player's language and country write it.</summary>
+    static string Number(long value)
+    {
+        var culture = CurrentCulture();
+        return culture == null ? value.ToString(CultureInfo.InvariantCulture) : value.ToString("N0", culture);
+    }
 
     /// <summary>Hours, minutes and seconds as h:mm:ss; the hours grow as they must.</summary>
     internal static string Duration(double seconds)

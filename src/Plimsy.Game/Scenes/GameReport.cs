@@ -43,7 +43,7 @@ public static class GameReport
         report["resultScore"] = ShownNumber(GameObject.Find("scoreAni"));
         report["resultBest"] = ShownNumber(GameObject.Find("bestAni"));
         // looked up under the bar: the obstacles' gold pieces are named "gold" too
-        var top = GameObject.Find("UITop")?.transform;
+        var top = GameObject.Find("UITop")?.transform.Find(TopBarBuilder.LEFT_GROUP);
         report["topGold"] = ShownNumber(top?.Find("gold")?.gameObject);
         report["topScore"] = ShownNumber(top?.Find("score")?.gameObject);
     }

@@ -26,6 +26,7 @@ public static class GameScene
         var menu = MenuBuilder.Build(ui.transform, field);
         var bottom = TopBarBuilder.BuildBottom(ui.transform);
         var version = TopBarBuilder.BuildVersion(ui.transform);
+        AchievementToastBuilder.Build(ui.transform);
         WzTestPanelPrefab.PlaceIfEnabled(ui.transform);
         var popupRoot = SceneKit.Object("UIPopupRoot", root.transform);
 
@@ -42,7 +43,7 @@ public static class GameScene
         main.m_UITop = top;
         main.m_UIMenu = menu;
         main.m_UIBottom = bottom;
-        if (field.moments != null) field.moments.m_barTarget = top.transform.Find(TopBarBuilder.NUMBER_PILL);
+        if (field.moments != null) field.moments.m_barTarget = top.transform.Find(TopBarBuilder.LEFT_GROUP + "/" + TopBarBuilder.NUMBER_PILL);
     }
 
     const int EFFECT_CHANNELS = 5;

@@ -52,6 +52,7 @@ static class PlayFieldBuilder
         parts.character.goldPicked += parts.moments.PlayGold;
         parts.character.goalPassed += parts.moments.PlayPass;
         parts.backgroundTWAni = BuildFlash(field.transform);
+        FieldEdgeBuilder.Build(field.transform, parts.obstacleManager.gameObject);
         return parts;
     }
 

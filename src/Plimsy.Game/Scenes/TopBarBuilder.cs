@@ -10,19 +10,27 @@ static class TopBarBuilder
     // the pill behind the digits; the score stands in it in place of the gold
     const float PANEL_X = -180f;
     public const string NUMBER_PILL = "goldPanel";
+    /// <summary>The bar's two halves: the pill keeps to the window's left edge, the buttons to its right.</summary>
+    public const string LEFT_GROUP = "barLeft";
+    public const string RIGHT_GROUP = "barRight";
 
     public static UITop BuildTop(Transform parent)
     {
         var root = SceneKit.Object("UITop", parent);
-        root.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.Top);
-        SceneKit.Sprite(SceneKit.Object(NUMBER_PILL, root.transform, PANEL_X, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 260, 64).type = UISpriteType.Sliced;
+        // each half keeps its distance from its own corner, so a wide window has the buttons at its edge
+        // and the reference window keeps the layout as drawn
+        var left = SceneKit.Object(LEFT_GROUP, root.transform);
+        left.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.TopLeft);
+        var right = SceneKit.Object(RIGHT_GROUP, root.transform);
+        right.AddComponent<UIAnchor>(a => a.side = UIAnchorSide.TopRight);
+        SceneKit.Sprite(SceneKit.Object(NUMBER_PILL, left.transform, PANEL_X, BAR_Y), AtlasNames.TOP_BAR_PANEL, DEPTH, 260, 64).type = UISpriteType.Sliced;
         // the coin belongs to the gold display: during a run the pill shows the score alone
-        var gold = SceneKit.Number(SceneKit.Object("gold", root.transform, PANEL_X + 95f, BAR_Y), eAnchorType.Right, 7, DEPTH + 1);
+        var gold = SceneKit.Number(SceneKit.Object("gold", left.transform, PANEL_X + 95f, BAR_Y), eAnchorType.Right, 7, DEPTH + 1);
         SceneKit.Sprite(SceneKit.Object("goldIcon", gold.transform, -190f), AtlasNames.ICON_GOLD_01, DEPTH + 1, 48, 48);
-        var score = SceneKit.Number(SceneKit.Object("score", root.transform, PANEL_X, BAR_Y), eAnchorType.Center, 7, DEPTH + 1);
-        var btnGold = Button(root.transform, "btnGold", AtlasNames.BTN_GOLD, 50f);
-        var btnThankYou = Button(root.transform, "btnThankYou", AtlasNames.BTN_THANK_YOU, 200f);
-        var btnOption = Button(root.transform, "btnOption", AtlasNames.BTN_OPTION, 300f);
+        var score = SceneKit.Number(SceneKit.Object("score", left.transform, PANEL_X, BAR_Y), eAnchorType.Center, 7, DEPTH + 1);
+        var btnGold = Button(right.transform, "btnGold", AtlasNames.BTN_GOLD, 50f);
+        var btnThankYou = Button(right.transform, "btnThankYou", AtlasNames.BTN_THANK_YOU, 200f);
+        var btnOption = Button(right.transform, "btnOption", AtlasNames.BTN_OPTION, 300f);
         return root.AddComponent<UITop>(t =>
         {
             t.m_btnThankYou = btnThankYou;

@@ -79,6 +79,11 @@ public partial class PluginManager
 
     public void ReportAchievement()
     {
+        if (isDesktop)
+        {
+            for (var type = eAchievementType.NoAds; type <= eAchievementType.PlayCount; type++) ReportAchievement(type);
+            return;
+        }
         if (!CanUseGameService(false)) return;
         if (!m_checkConnectAchievement)
         {
@@ -93,8 +98,13 @@ public partial class PluginManager
 
     public void ReportAchievement(eAchievementType type)
     {
-        if (!CanUseGameService(false)) return;
         var game = GameManager.Instance;
+        if (isDesktop)
+        {
+            ReportOnDesktop(type, game);
+            return;
+        }
+        if (!CanUseGameService(false)) return;
         switch (type)
         {
             case eAchievementType.NoAds:
@@ -115,6 +125,20 @@ public partial class PluginManager
                 ReportCountAchievement(type, game.bestCount, OnFinishedAchievementIncrementCount);
                 return;
         }
+    }
+
+    /// <summary>Off the phones the desktop keeps the achievements itself, from the values a phone would send.</summary>
+    static void ReportOnDesktop(eAchievementType type, GameManager game)
+    {
+        int value = type switch
+        {
+            eAchievementType.NoAds => game.noAds ? 1 : 0,
+            eAchievementType.Gold => game.gold,
+            eAchievementType.Score => game.bestScore,
+            eAchievementType.PlayCount => game.bestCount,
+            _ => -1,
+        };
+        if (value >= 0) DesktopAchievements.Instance.Report(type, value);
     }
 
     void ReportCountAchievement(eAchievementType type, int value, Action<bool, bool> onIncremented)

@@ -143,9 +143,13 @@ public partial class PluginManager
         string? path = m_desktopPictures.Save(texture, out string folder);
         var localize = LocalizeManager.Instance;
         string text = path == null
-            ? PopupText.Format(localize.Get("ScreenShotSaveFail"), folder)
-            : PopupText.Format(localize.Get("ScreenShotSaved"), path);
-        PopupManager.Instance.Show<CommonPopup>()?.Init(text);
+            ? PopupText.Format(localize.Get("ScreenShotSaveFail"), "\n" + folder)
+            : PopupText.Format(localize.Get("ScreenShotSaved"), "\n" + folder + "\n" + Path.GetFileName(path));
+        var popup = PopupManager.Instance.Show<CommonPopup>();
+        if (popup == null) return;
+        // the folder and the file name each on a line of their own, and neither cut inside a name
+        if (popup.m_desc != null) popup.m_desc.keepWords = true;
+        popup.Init(text.Replace(" \n", "\n", StringComparison.Ordinal));
     }
 
     /// <summary>Where the desktop's pictures go, and on which clock they are named; for tests.</summary>

@@ -27,6 +27,7 @@ public partial class PluginManager
 
     static bool isAndroid => Application.platform == PlatformType.Android;
     static bool isIOS => Application.platform == PlatformType.IOS;
+    static bool isDesktop => Application.platform == PlatformType.Other;
     static bool isPhone => isAndroid || isIOS;
 
     /// <summary>A surface of the running phone; null on the desktop, or where no phone was set up.</summary>

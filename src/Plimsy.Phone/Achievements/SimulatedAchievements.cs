@@ -9,6 +9,9 @@ namespace Plimsy.Phone;
 /// The games service's achievements and leaderboards on both phones: what the game reported is kept in the
 /// phone's account (steps, unlocks, each leaderboard's best) and shown on the service's own screens as
 /// system sheets, the leaderboards with a few rivals around the player. An offline phone fails every call.
+/// The scenario answers the loads ("load"), each increment ("increment": "ok", "noUnlock" (succeeds and
+/// stays locked), "fail"), each unlock ("unlock": "ok", "fail"), the screens' intents ("achievementsIntent",
+/// "leaderboardsIntent") and Game Center's reports ("reportAchievement", "reportScore"), call by call.
 /// </summary>
 public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, ILeaderboardsClient, IProxyActivities, IGameCenterRecords
 {
@@ -22,6 +25,12 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
     readonly Dictionary<string, long> m_best = new(StringComparer.Ordinal);
     readonly List<ProxyActivity> m_activities = new();
     Answers<bool> m_load = new(true);
+    Answers<string> m_increment = new("ok");
+    Answers<string> m_unlock = new("ok");
+    Answers<bool> m_achievementsIntent = new(true);
+    Answers<bool> m_leaderboardsIntent = new(true);
+    Answers<bool> m_reportAchievement = new(true);
+    Answers<bool> m_reportScore = new(true);
     bool m_duplicate;
     string m_screen = "ask";
     LeaderboardRivals m_rivals = new(4, 1);
@@ -35,6 +44,12 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
     public override void ReadScenario(ScenarioSection section)
     {
         m_load = section.Bools("load", true);
+        m_increment = section.Choices("increment", "ok", "ok", "noUnlock", "fail");
+        m_unlock = section.Choices("unlock", "ok", "ok", "fail");
+        m_achievementsIntent = section.Bools("achievementsIntent", true);
+        m_leaderboardsIntent = section.Bools("leaderboardsIntent", true);
+        m_reportAchievement = section.Bools("reportAchievement", true);
+        m_reportScore = section.Bools("reportScore", true);
         m_duplicate = section.Bool("duplicate", false);
         m_screen = section.Choice("screen", "ask", "ask", "close");
         m_rivals = new LeaderboardRivals(section.Int("rivals", 4, 0, 8), section.Int("rivalSeed", 1));
@@ -106,7 +121,7 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
 
     public void Load(bool forceReload, Action<bool, IReadOnlyList<AchievementRecord>> onFinished)
     {
-        Record("Load", "forceReload: " + forceReload);
+        var call = Record("Load", "forceReload: " + forceReload);
         bool ok = m_load.Next() && !offline;
         var list = new List<AchievementRecord>();
         if (ok)
@@ -115,59 +130,62 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
                 list.Add(new AchievementRecord(a.androidId, m_unlocked.Contains(a.androidId) ? AchievementRecord.STATE_UNLOCKED : AchievementRecord.STATE_REVEALED));
             if (m_duplicate && list.Count > 0) list.Add(list[0] with { state = AchievementRecord.STATE_HIDDEN });
         }
-        Later(() => onFinished(ok, list));
+        Later(call, () => onFinished(ok, list));
     }
 
     public void Unlock(string id)
     {
         Record("Unlock", id);
-        TryUnlock(id);
+        TryUnlock(id, m_unlock.Next() == "ok");
     }
 
     public void UnlockImmediate(string id, Action onFinished)
     {
-        Record("UnlockImmediate", id);
-        TryUnlock(id);
-        Later(onFinished);
+        var call = Record("UnlockImmediate", id);
+        TryUnlock(id, m_unlock.Next() == "ok");
+        Later(call, onFinished);
     }
 
-    bool TryUnlock(string id)
+    bool TryUnlock(string id, bool accepted = true)
     {
-        if (offline || Find(id) == null) return false;
+        if (!accepted || offline || Find(id) == null) return false;
         if (m_unlocked.Add(id)) SaveAccount();
         return true;
     }
 
     public void IncrementImmediate(string id, int steps, Action<bool, bool> onFinished)
     {
-        Record("IncrementImmediate", $"{id}, {steps}");
+        var call = Record("IncrementImmediate", $"{id}, steps: {steps}");
+        string answer = m_increment.Next();
         var achievement = Find(id);
-        bool ok = !offline && achievement != null && achievement.totalSteps > 0 && steps > 0;
+        bool ok = answer != "fail" && !offline && achievement != null && achievement.totalSteps > 0 && steps > 0;
         if (ok)
         {
             int total = achievement!.totalSteps;
-            m_steps[id] = (int)Math.Min(total, (long)m_steps.GetValueOrDefault(id) + steps);
+            // "noUnlock": the service takes the steps but keeps the achievement locked, one step short at most
+            int ceiling = answer == "noUnlock" && !m_unlocked.Contains(id) ? total - 1 : total;
+            m_steps[id] = (int)Math.Min(ceiling, (long)m_steps.GetValueOrDefault(id) + steps);
             if (m_steps[id] >= total) m_unlocked.Add(id);
             SaveAccount();
         }
         bool unlocked = ok && m_unlocked.Contains(id);
-        Later(() => onFinished(ok, unlocked));
+        Later(call, () => onFinished(ok, unlocked));
     }
 
     public void GetAchievementsIntent(Action<bool, ScreenIntent?> onFinished)
     {
-        Record("GetAchievementsIntent");
-        bool ok = !offline;
-        Later(() => onFinished(ok, ok ? new ScreenIntent(SHEET_ACHIEVEMENTS) : null));
+        var call = Record("GetAchievementsIntent");
+        bool ok = m_achievementsIntent.Next() && !offline;
+        Later(call, () => onFinished(ok, ok ? new ScreenIntent(SHEET_ACHIEVEMENTS) : null));
     }
 
     // Android: leaderboards client
 
     public void SubmitScoreImmediate(string leaderboardId, long score, string scoreTag, Action onFinished)
     {
-        Record("SubmitScoreImmediate", $"{leaderboardId}, {score}, {scoreTag}");
+        var call = Record("SubmitScoreImmediate", $"{leaderboardId}, score: {score}, tag: {scoreTag}");
         Keep(leaderboardId, score);
-        Later(onFinished);
+        Later(call, onFinished);
     }
 
     void Keep(string leaderboardId, long score)
@@ -180,9 +198,9 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
 
     public void GetAllLeaderboardsIntent(Action<bool, ScreenIntent?> onFinished)
     {
-        Record("GetAllLeaderboardsIntent");
-        bool ok = !offline;
-        Later(() => onFinished(ok, ok ? new ScreenIntent(SHEET_LEADERBOARDS) : null));
+        var call = Record("GetAllLeaderboardsIntent");
+        bool ok = m_leaderboardsIntent.Next() && !offline;
+        Later(call, () => onFinished(ok, ok ? new ScreenIntent(SHEET_LEADERBOARDS) : null));
     }
 
     // Android: activities
@@ -197,8 +215,8 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
 
     public void StartForResult(ProxyActivity activity, ScreenIntent intent, Action onResult)
     {
-        Record("StartForResult", $"{activity.id}, {intent.screen}");
-        ShowScreen(intent.screen, () => Later(onResult));
+        var call = Record("StartForResult", $"{activity.id}, {intent.screen}");
+        ShowScreen(intent.screen, () => Later(call, onResult));
     }
 
     public void Finish(ProxyActivity activity)
@@ -211,7 +229,7 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
 
     public void LoadAchievements(Action<bool, IReadOnlyList<GameCenterAchievement>> onFinished)
     {
-        Record("LoadAchievements");
+        var call = Record("LoadAchievements");
         bool ok = m_load.Next() && !offline;
         var list = new List<GameCenterAchievement>();
         if (ok)
@@ -221,23 +239,23 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
                 if (m_unlocked.Contains(a.iosId)) list.Add(new GameCenterAchievement(a.iosId, true));
             if (m_duplicate && list.Count > 0) list.Add(list[0] with { completed = false });
         }
-        Later(() => onFinished(ok, list));
+        Later(call, () => onFinished(ok, list));
     }
 
     public void ReportAchievement(string identifier, double percentComplete, Action<bool> onFinished)
     {
-        Record("ReportAchievement", $"{identifier}, {percentComplete.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-        bool ok = !offline && Find(identifier) != null;
+        var call = Record("ReportAchievement", $"{identifier}, percent: {percentComplete.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        bool ok = m_reportAchievement.Next() && !offline && Find(identifier) != null;
         if (ok && percentComplete >= 100.0) TryUnlock(identifier);
-        Later(() => onFinished(ok));
+        Later(call, () => onFinished(ok));
     }
 
     public void ReportScore(string leaderboardId, long value, ulong context, Action<bool> onFinished)
     {
-        Record("ReportScore", $"{leaderboardId}, {value}, context: {context}");
-        bool ok = !offline;
-        Keep(leaderboardId, value);
-        Later(() => onFinished(ok));
+        var call = Record("ReportScore", $"{leaderboardId}, value: {value}, context: {context}");
+        bool ok = m_reportScore.Next() && !offline;
+        if (ok) Keep(leaderboardId, value);
+        Later(call, () => onFinished(ok));
     }
 
     public void ShowGameCenter(eGameCenterViewState state)

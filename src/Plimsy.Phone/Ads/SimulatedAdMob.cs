@@ -46,8 +46,8 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
 
     public void Initialize(Action<string> onInitComplete)
     {
-        Record("Initialize");
-        Later(() =>
+        var call = Record("Initialize", "completion");
+        Later(call, () =>
         {
             initialized = true;
             onInitComplete("ready");
@@ -56,7 +56,7 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
 
     public IAdMobBannerView NewBannerView(string adUnitId, eAdMobBannerSize size, eAdPosition position)
     {
-        Record("NewBannerView", adUnitId + "," + size);
+        Record("NewBannerView", $"{adUnitId}, size: {size}, position: {position}");
         return new Banner(this, adUnitId, size);
     }
 
@@ -71,6 +71,12 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
         Record("NewRewarded", adUnitId);
         return new FullScreen(this, adUnitId, eAdFormat.Rewarded);
     }
+
+    /// <summary>The game attaches its handlers to every ad object; each one is a line of the call log.</summary>
+    void Subscribed(string ad, string eventName, Delegate? handler) => Record(ad + ".Subscribe", eventName + ", " + ListenerName.Of(handler));
+
+    /// <summary>The game sends a new request with no extras every time; the record says so.</summary>
+    static string Describe(AdRequest request) => "request: new, extras: none";
 
     public override void WriteReport(JsonObject report)
     {
@@ -90,28 +96,55 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
     {
         bool m_destroyed;
 
-        public event EventHandler<EventArgs>? OnAdLoaded;
-        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+        EventHandler<EventArgs>? m_onAdLoaded;
+        EventHandler<AdFailedToLoadEventArgs>? m_onAdFailedToLoad;
+
+        public event EventHandler<EventArgs>? OnAdLoaded
+        {
+            add { sdk.Subscribed("Banner", nameof(OnAdLoaded), value); m_onAdLoaded += value; }
+            remove => m_onAdLoaded -= value;
+        }
+
+        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad
+        {
+            add { sdk.Subscribed("Banner", nameof(OnAdFailedToLoad), value); m_onAdFailedToLoad += value; }
+            remove => m_onAdFailedToLoad -= value;
+        }
+
         // a phone raises these when the player taps the banner; the simulated banner takes no taps
-        public event EventHandler<EventArgs>? OnAdOpening { add { } remove { } }
-        public event EventHandler<EventArgs>? OnAdClosed { add { } remove { } }
-        public event EventHandler<EventArgs>? OnAdLeavingApplication { add { } remove { } }
+        public event EventHandler<EventArgs>? OnAdOpening
+        {
+            add => sdk.Subscribed("Banner", nameof(OnAdOpening), value);
+            remove { }
+        }
+
+        public event EventHandler<EventArgs>? OnAdClosed
+        {
+            add => sdk.Subscribed("Banner", nameof(OnAdClosed), value);
+            remove { }
+        }
+
+        public event EventHandler<EventArgs>? OnAdLeavingApplication
+        {
+            add => sdk.Subscribed("Banner", nameof(OnAdLeavingApplication), value);
+            remove { }
+        }
 
         public void LoadAd(AdRequest request)
         {
-            sdk.Record("Banner.LoadAd", unit);
+            var call = sdk.Record("Banner.LoadAd", unit + ", " + Describe(request));
             if (m_destroyed) return;
             var fill = AdLoadOutcomes.Read(sdk.m_bannerFill.Next());
-            sdk.Later(() =>
+            sdk.Later(call, () =>
             {
                 if (m_destroyed) return;
                 if (fill != eAdLoadOutcome.Filled)
                 {
-                    OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(AdLoadOutcomes.Code(fill), AdLoadOutcomes.Message(fill)));
+                    m_onAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(AdLoadOutcomes.Code(fill), AdLoadOutcomes.Message(fill)));
                     return;
                 }
                 BannerLayer.Show(NETWORK, unit, size);
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
+                m_onAdLoaded?.Invoke(this, EventArgs.Empty);
             });
         }
 
@@ -129,41 +162,88 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
         bool m_loaded;
         bool m_shown;
 
-        public event EventHandler<EventArgs>? OnAdLoaded;
-        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-        public event EventHandler<EventArgs>? OnAdOpening;
-        public event EventHandler<EventArgs>? OnAdClosed;
-        public event EventHandler<AdErrorEventArgs>? OnAdFailedToShow;
-        public event EventHandler<Reward>? OnUserEarnedReward;
+        EventHandler<EventArgs>? m_onAdLoaded;
+        EventHandler<AdFailedToLoadEventArgs>? m_onAdFailedToLoad;
+        EventHandler<EventArgs>? m_onAdOpening;
+        EventHandler<EventArgs>? m_onAdClosed;
+        EventHandler<AdErrorEventArgs>? m_onAdFailedToShow;
+        EventHandler<Reward>? m_onUserEarnedReward;
+
+        public event EventHandler<EventArgs>? OnAdLoaded
+        {
+            add { sdk.Subscribed(kind, nameof(OnAdLoaded), value); m_onAdLoaded += value; }
+            remove => m_onAdLoaded -= value;
+        }
+
+        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad
+        {
+            add { sdk.Subscribed(kind, nameof(OnAdFailedToLoad), value); m_onAdFailedToLoad += value; }
+            remove => m_onAdFailedToLoad -= value;
+        }
+
+        public event EventHandler<EventArgs>? OnAdOpening
+        {
+            add { sdk.Subscribed(kind, nameof(OnAdOpening), value); m_onAdOpening += value; }
+            remove => m_onAdOpening -= value;
+        }
+
+        public event EventHandler<EventArgs>? OnAdClosed
+        {
+            add { sdk.Subscribed(kind, nameof(OnAdClosed), value); m_onAdClosed += value; }
+            remove => m_onAdClosed -= value;
+        }
+
+        public event EventHandler<AdErrorEventArgs>? OnAdFailedToShow
+        {
+            add { sdk.Subscribed(kind, nameof(OnAdFailedToShow), value); m_onAdFailedToShow += value; }
+            remove => m_onAdFailedToShow -= value;
+        }
+
+        public event EventHandler<Reward>? OnUserEarnedReward
+        {
+            add { sdk.Subscribed(kind, nameof(OnUserEarnedReward), value); m_onUserEarnedReward += value; }
+            remove => m_onUserEarnedReward -= value;
+        }
+
         // leaving the game from an ad needs a tap on it, which the simulated sheet does not offer
-        public event EventHandler<EventArgs>? OnAdLeavingApplication { add { } remove { } }
+        public event EventHandler<EventArgs>? OnAdLeavingApplication
+        {
+            add => sdk.Subscribed(kind, nameof(OnAdLeavingApplication), value);
+            remove { }
+        }
 
         string kind => format == eAdFormat.Rewarded ? "Rewarded" : "Interstitial";
 
         public void LoadAd(AdRequest request)
         {
-            sdk.Record(kind + ".LoadAd", unit);
+            var call = sdk.Record(kind + ".LoadAd", unit + ", " + Describe(request));
             var fill = AdLoadOutcomes.Read((format == eAdFormat.Rewarded ? sdk.m_rewardedFill : sdk.m_interstitialFill).Next());
-            sdk.Later(() =>
+            sdk.Later(call, () =>
             {
                 if (fill != eAdLoadOutcome.Filled)
                 {
-                    OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(AdLoadOutcomes.Code(fill), AdLoadOutcomes.Message(fill)));
+                    m_onAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(AdLoadOutcomes.Code(fill), AdLoadOutcomes.Message(fill)));
                     return;
                 }
                 m_loaded = true;
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
+                m_onAdLoaded?.Invoke(this, EventArgs.Empty);
             });
         }
 
-        public bool IsLoaded() => m_loaded && !m_shown;
+        public bool IsLoaded()
+        {
+            bool loaded = m_loaded && !m_shown;
+            sdk.Query(kind + ".IsLoaded", unit + ", " + loaded);
+            return loaded;
+        }
 
         public void Show()
         {
-            sdk.Record(kind + ".Show", unit);
-            if (!IsLoaded())
+            var call = sdk.Record(kind + ".Show", unit);
+            bool loaded = m_loaded && !m_shown;
+            if (!loaded)
             {
-                sdk.Later(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs("The ad is not ready.")));
+                sdk.Later(call, () => m_onAdFailedToShow?.Invoke(this, new AdErrorEventArgs("The ad is not ready.")));
                 return;
             }
             m_shown = true;
@@ -172,19 +252,19 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
             var end = FullScreenAdSheet.ReadEnd((rewarded ? sdk.m_rewardedEnd : sdk.m_interstitialEnd).Next());
             sdk.m_lastFullScreen = NETWORK + " " + kind.ToLowerInvariant();
             sdk.m_lastOutcome = "showing";
-            sdk.phone.sheets.Show(FullScreenAdSheet.Build(sdk.phone.strings, NETWORK, format, unit, seconds, end, Ended));
-            sdk.Later(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
+            sdk.phone.sheets.Show(FullScreenAdSheet.Build(sdk.phone.strings, NETWORK, format, unit, seconds, end, e => Ended(call, e)));
+            sdk.Later(call, () => m_onAdOpening?.Invoke(this, EventArgs.Empty));
         }
 
-        void Ended(eAdSheetEnd end)
+        void Ended(PhoneCall call, eAdSheetEnd end)
         {
             bool earned = format == eAdFormat.Rewarded && end == eAdSheetEnd.Watched;
             sdk.m_lastOutcome = end == eAdSheetEnd.Watched ? (earned ? "rewarded" : "watched") : "closedEarly";
             sdk.Record(kind + ".Closed", sdk.m_lastOutcome);
-            sdk.Later(() =>
+            sdk.Later(call, () =>
             {
-                if (earned) OnUserEarnedReward?.Invoke(this, new Reward("coins", 1));
-                OnAdClosed?.Invoke(this, EventArgs.Empty);
+                if (earned) m_onUserEarnedReward?.Invoke(this, new Reward("coins", 1));
+                m_onAdClosed?.Invoke(this, EventArgs.Empty);
             });
         }
     }

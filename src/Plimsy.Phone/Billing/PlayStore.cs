@@ -17,10 +17,9 @@ public sealed class PlayStore
 {
     public static readonly TimeSpan ACKNOWLEDGE_WINDOW = TimeSpan.FromDays(3);
 
-    readonly List<PlayStoreRecord> m_records = new();
-    int m_nextSequence = 1;
+    StoreBook<PlayStoreRecord> m_book = new();
 
-    public IReadOnlyList<PlayStoreRecord> records => m_records;
+    public IReadOnlyList<PlayStoreRecord> records => m_book.entries;
 
     /// <summary>Runs one purchase flow; a product still owned (also pending) cannot be bought again.</summary>
     public (BillingResult result, PlayPurchase? purchase) Buy(string productId, ePlayPurchaseOutcome outcome, DateTimeOffset now, TimeSpan pendingFor)
@@ -36,7 +35,7 @@ public sealed class PlayStore
         bool pending = outcome != ePlayPurchaseOutcome.Purchased;
         var record = new PlayStoreRecord(productId, NextToken(), pending ? ePlayRecordState.Pending : ePlayRecordState.Purchased,
             false, now, now + (pending ? pendingFor : TimeSpan.Zero), outcome == ePlayPurchaseOutcome.PendingThenPurchased);
-        m_records.Add(record);
+        m_book.Add(record);
         return (BillingResult.Of(eBillingResponse.OK), record.ToPurchase());
     }
 
@@ -45,7 +44,7 @@ public sealed class PlayStore
     {
         Advance(now);
         var owned = new List<PlayPurchase>();
-        foreach (var record in m_records)
+        foreach (var record in m_book.entries)
             if (record.isOwned) owned.Add(record.ToPurchase());
         return owned;
     }
@@ -79,14 +78,14 @@ public sealed class PlayStore
     public List<PlayPurchase> Advance(DateTimeOffset now)
     {
         var completed = new List<PlayPurchase>();
-        foreach (var record in m_records)
+        foreach (var record in m_book.Due(now))
         {
-            if (record.state == ePlayRecordState.Pending && now >= record.pendingUntil)
-            {
-                record.state = record.pendingCompletes ? ePlayRecordState.Purchased : ePlayRecordState.Declined;
-                record.chargedAt = record.pendingUntil;
-                if (record.state == ePlayRecordState.Purchased) completed.Add(record.ToPurchase());
-            }
+            record.state = record.completesWhenDue ? ePlayRecordState.Purchased : ePlayRecordState.Declined;
+            record.chargedAt = record.dueAt;
+            if (record.state == ePlayRecordState.Purchased) completed.Add(record.ToPurchase());
+        }
+        foreach (var record in m_book.entries)
+        {
             if (record.state == ePlayRecordState.Purchased && !record.acknowledged && now - record.chargedAt >= ACKNOWLEDGE_WINDOW)
                 record.state = ePlayRecordState.Refunded;
         }
@@ -95,31 +94,16 @@ public sealed class PlayStore
     }
 
     /// <summary>How many times the player paid for a product and kept paying (refunds excluded).</summary>
-    public int ChargedCount(string productId) => m_records.Count(r => r.productId == productId && r.isCharged);
+    public int ChargedCount(string productId) => m_book.ChargedCount(productId);
 
-    public PlayStoreRecord? FindByToken(string purchaseToken) => m_records.Find(r => r.purchaseToken == purchaseToken);
+    public PlayStoreRecord? FindByToken(string purchaseToken) => m_book.Find(purchaseToken);
 
-    PlayStoreRecord? FindOwned(string productId) => m_records.Find(r => r.productId == productId && r.isOwned);
+    PlayStoreRecord? FindOwned(string productId) => m_book.Find(r => r.productId == productId && r.isOwned);
 
-    string NextToken() => $"plimsy-play-{m_nextSequence++:D6}";
+    string NextToken() => $"plimsy-play-{m_book.NextSequence():D6}";
 
-    public JsonObject ToJson()
-    {
-        var list = new JsonArray();
-        foreach (var record in m_records) list.Add(record.ToJson());
-        return new JsonObject { ["nextSequence"] = m_nextSequence, ["purchases"] = list };
-    }
+    public JsonObject ToJson() => m_book.ToJson();
 
     /// <summary>The books kept in the phone's account file; records that do not read back are dropped.</summary>
-    public static PlayStore FromJson(JsonNode? node)
-    {
-        var store = new PlayStore();
-        if (node is not JsonObject o) return store;
-        if (o["purchases"] is JsonArray list)
-            foreach (var item in list)
-                if (PlayStoreRecord.FromJson(item) is { } record) store.m_records.Add(record);
-        int next = o["nextSequence"] is JsonValue v && v.TryGetValue(out int n) ? n : 1;
-        store.m_nextSequence = Math.Max(next, store.m_records.Count + 1);
-        return store;
-    }
+    public static PlayStore FromJson(JsonNode? node) => new() { m_book = StoreBook<PlayStoreRecord>.FromJson(node, PlayStoreRecord.FromJson) };
 }

@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
-
 using Plimsy.Platform.Surfaces;
 
 namespace Plimsy.Phone;
@@ -8,66 +8,50 @@ namespace Plimsy.Phone;
 public enum ePlayRecordState { Pending, Purchased, Declined, Consumed, Refunded }
 
 /// <summary>
-/// The store's record of one purchase. The player is charged when it becomes Purchased; a refund gives the
-/// money back. Pending records know when and how they resolve, so a restart in between still sees them resolve.
+/// The Play store's record of one purchase (its id is the purchase token). The player is charged when it
+/// becomes Purchased; a refund gives the money back. A pending one resolves at its due time, so a restart in
+/// between still sees it resolve.
 /// </summary>
-public sealed class PlayStoreRecord
+public sealed class PlayStoreRecord : StoreEntry
 {
-    public string productId { get; }
-    public string purchaseToken { get; }
-    public ePlayRecordState state { get; internal set; }
-    public bool acknowledged { get; internal set; }
-    public DateTimeOffset chargedAt { get; internal set; }
-    public DateTimeOffset pendingUntil { get; }
-    public bool pendingCompletes { get; }
-
     internal PlayStoreRecord(string productId, string purchaseToken, ePlayRecordState state, bool acknowledged,
         DateTimeOffset chargedAt, DateTimeOffset pendingUntil, bool pendingCompletes)
+        : base(purchaseToken, productId, pendingUntil, pendingCompletes)
     {
-        this.productId = productId;
-        this.purchaseToken = purchaseToken;
         this.state = state;
         this.acknowledged = acknowledged;
         this.chargedAt = chargedAt;
-        this.pendingUntil = pendingUntil;
-        this.pendingCompletes = pendingCompletes;
     }
+
+    public string purchaseToken => id;
+    public ePlayRecordState state { get; internal set; }
+    public bool acknowledged { get; internal set; }
+    public DateTimeOffset chargedAt { get; internal set; }
 
     public bool isOwned => state is ePlayRecordState.Pending or ePlayRecordState.Purchased;
 
+    public override bool isWaiting => state == ePlayRecordState.Pending;
+
     /// <summary>Money taken and kept: purchased or consumed, not refunded.</summary>
-    public bool isCharged => state is ePlayRecordState.Purchased or ePlayRecordState.Consumed;
+    public override bool isCharge => state is ePlayRecordState.Purchased or ePlayRecordState.Consumed;
 
     public PlayPurchase ToPurchase() => new(productId, purchaseToken,
         state == ePlayRecordState.Pending ? ePlayPurchaseState.Pending : ePlayPurchaseState.Purchased, acknowledged);
 
-    internal JsonObject ToJson() => new()
+    protected override void WriteFields(JsonObject o)
     {
-        ["productId"] = productId,
-        ["purchaseToken"] = purchaseToken,
-        ["state"] = state.ToString(),
-        ["acknowledged"] = acknowledged,
-        ["chargedAt"] = chargedAt.ToString("O"),
-        ["pendingUntil"] = pendingUntil.ToString("O"),
-        ["pendingCompletes"] = pendingCompletes,
-    };
+        o["state"] = state.ToString();
+        o["acknowledged"] = acknowledged;
+        o["chargedAt"] = chargedAt.ToString("O", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>A record read back from the account file; null when a field is missing or malformed.</summary>
-    internal static PlayStoreRecord? FromJson(JsonNode? node)
+    internal static PlayStoreRecord? FromJson(JsonObject o)
     {
-        if (node is not JsonObject o) return null;
-        try
-        {
-            string? id = (string?)o["productId"], token = (string?)o["purchaseToken"];
-            if (id == null || token == null || !Enum.TryParse((string?)o["state"], out ePlayRecordState state)) return null;
-            return new PlayStoreRecord(id, token, state, (bool?)o["acknowledged"] ?? false,
-                DateTimeOffset.Parse((string?)o["chargedAt"] ?? "", System.Globalization.CultureInfo.InvariantCulture),
-                DateTimeOffset.Parse((string?)o["pendingUntil"] ?? "", System.Globalization.CultureInfo.InvariantCulture),
-                (bool?)o["pendingCompletes"] ?? false);
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException)
-        {
-            return null;
-        }
+        if (!TryReadShared(o, out string token, out string productId, out var due, out bool completes)
+            || !Enum.TryParse((string?)o["state"], out ePlayRecordState state)
+            || !DateTimeOffset.TryParse((string?)o["chargedAt"], CultureInfo.InvariantCulture, DateTimeStyles.None, out var charged)) return null;
+        bool acknowledged = o["acknowledged"] is JsonValue a && a.TryGetValue(out bool b) && b;
+        return new PlayStoreRecord(productId, token, state, acknowledged, charged, due, completes);
     }
 }

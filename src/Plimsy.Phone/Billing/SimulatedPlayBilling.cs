@@ -9,7 +9,8 @@ namespace Plimsy.Phone;
 /// account file keeps across launches and reinstalls. The scenario's section "billing" gives the setup's
 /// answer per connection ("ok", "unavailable", "error"), the purchase sheet's answer ("buy", "cancel",
 /// "pending", "pendingDeclined", "fail"; absent: the player decides), how long a pending purchase takes
-/// ("pendingSeconds"), and the answers to consumption and acknowledgement ("ok", "error").
+/// ("pendingSeconds"), the product details query's answer ("ok", "error", "empty"), and the answers to
+/// consumption and acknowledgement ("ok", "error").
 /// </summary>
 public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
 {
@@ -22,6 +23,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
     Answers<string> m_consume = new("ok");
     Answers<string> m_acknowledge = new("ok");
     Answers<bool> m_disconnect = new(false);
+    Answers<string> m_skuDetails = new("ok");
     double m_pendingSeconds = 60;
     Client? m_client;
     bool m_polling;
@@ -37,6 +39,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         m_consume = section.Choices("consume", "ok", "ok", "error");
         m_acknowledge = section.Choices("acknowledge", "ok", "ok", "error");
         m_disconnect = section.Bools("disconnectAfterSetup", false);
+        m_skuDetails = section.Choices("skuDetails", "ok", "ok", "error", "empty");
         m_pendingSeconds = section.Number("pendingSeconds", 60, 0);
     }
 
@@ -47,13 +50,15 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         if (m_store.records.Count > 0) section["books"] = m_store.ToJson();
     }
 
-    public IPlayBillingClient NewClient(PurchasesUpdatedListener purchasesListener, bool enablePendingPurchases)
+    public IPlayBillingClient NewClient(PurchasesUpdatedListener purchasesListener, bool enablePendingPurchases,
+        eBillingTreatment childDirected = eBillingTreatment.Unspecified, eBillingTreatment underAgeOfConsent = eBillingTreatment.Unspecified)
     {
-        Record("NewClient", "pending=" + enablePendingPurchases);
+        Record("NewClient", $"listener: {ListenerName.Of(purchasesListener)}, pendingPurchases: {enablePendingPurchases}, childDirected: {childDirected}, underAgeOfConsent: {underAgeOfConsent}");
         return new Client(this, purchasesListener);
     }
 
     DateTimeOffset now => phone.clock.GetUtcNow();
+
 
     /// <summary>While anything is pending, the books are looked at twice a second so a completion reaches the game.</summary>
     void PollPending()
@@ -70,8 +75,8 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         if (completed.Count > 0)
         {
             SaveAccount();
-            Record("PendingCompleted", string.Join(",", completed.Select(p => p.productId)));
-            if (m_client is { isReady: true } client) client.Report(BillingResult.Of(eBillingResponse.OK), completed);
+            Record("PendingCompleted", string.Join(", ", completed.Select(p => p.productId)));
+            if (m_client is { ready: true } client) client.Report(BillingResult.Of(eBillingResponse.OK), completed);
         }
         PollPending();
     }
@@ -87,7 +92,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
                 ["state"] = r.state.ToString(),
                 ["acknowledged"] = r.acknowledged,
             });
-        report[SECTION] = new JsonObject { ["connected"] = m_client?.isReady ?? false, ["purchases"] = purchases };
+        report[SECTION] = new JsonObject { ["connected"] = m_client?.ready ?? false, ["purchases"] = purchases };
     }
 
     sealed class Client(SimulatedPlayBilling billing, PurchasesUpdatedListener listener) : IPlayBillingClient
@@ -95,15 +100,24 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         bool m_ready;
         bool m_flowOpen;
 
-        public bool isReady => m_ready;
+        public bool isReady
+        {
+            get
+            {
+                billing.Query("isReady", m_ready.ToString());
+                return m_ready;
+            }
+        }
+
+        internal bool ready => m_ready;
 
         public void StartConnection(Action<BillingResult> onBillingSetupFinished, Action onBillingServiceDisconnected)
         {
-            billing.Record("StartConnection");
+            var call = billing.Record("StartConnection", $"listener: {ListenerName.Of(onBillingSetupFinished)}, {ListenerName.Of(onBillingServiceDisconnected)}");
             billing.m_client = this;
             string answer = billing.m_setup.Next();
             bool drop = billing.m_disconnect.Next();
-            billing.Later(() =>
+            billing.Later(call, () =>
             {
                 m_ready = answer == "ok";
                 onBillingSetupFinished(BillingResult.Of(answer switch
@@ -114,7 +128,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
                 }));
                 if (m_ready) billing.PollPending();
                 if (!m_ready || !drop) return;
-                billing.Later(() =>
+                billing.Later(call, () =>
                 {
                     m_ready = false;
                     onBillingServiceDisconnected();
@@ -124,31 +138,34 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
 
         public (BillingResult billingResult, IReadOnlyList<PlayPurchase> purchases) QueryPurchases()
         {
-            billing.Record("QueryPurchases");
+            billing.Record("QueryPurchases", "inapp");
             if (!m_ready) return (BillingResult.Of(eBillingResponse.ServiceDisconnected), Array.Empty<PlayPurchase>());
             var owned = billing.m_store.QueryOwned(billing.now);
             billing.SaveAccount();
             return (BillingResult.Of(eBillingResponse.OK), owned);
         }
 
-        public void QuerySkuDetailsAsync(IReadOnlyList<string> skuList, Action<BillingResult, IReadOnlyList<PlaySkuDetails>?> onSkuDetailsResponse)
+        public void QuerySkuDetailsAsync(IReadOnlyList<string> skuList, Action<BillingResult, IReadOnlyList<PlaySkuDetails>?> onSkuDetailsResponse, eSkuType skuType = eSkuType.InApp)
         {
-            billing.Record("QuerySkuDetailsAsync", string.Join(",", skuList));
-            bool ready = m_ready;
-            var details = skuList.Select(StoreCatalog.Find).Where(p => p != null).Select(p => new PlaySkuDetails(p!.productId, p.title, p.price)).ToList();
-            billing.Later(() => onSkuDetailsResponse(BillingResult.Of(ready ? eBillingResponse.OK : eBillingResponse.ServiceDisconnected), ready ? details : null));
+            var call = billing.Record("QuerySkuDetailsAsync", $"{(skuType == eSkuType.InApp ? "inapp" : "subs")}, [{string.Join(", ", skuList)}]");
+            string answer = billing.m_skuDetails.Next();
+            var code = !m_ready ? eBillingResponse.ServiceDisconnected : answer == "error" ? eBillingResponse.Error : eBillingResponse.OK;
+            var details = code != eBillingResponse.OK ? null
+                : answer == "empty" || skuType != eSkuType.InApp ? new List<PlaySkuDetails>()
+                : skuList.Select(StoreCatalog.Find).OfType<StoreProduct>().Select(p => new PlaySkuDetails(p.productId, p.title, p.price)).ToList();
+            billing.Later(call, () => onSkuDetailsResponse(BillingResult.Of(code), details));
         }
 
         public BillingResult LaunchBillingFlow(PlaySkuDetails skuDetails)
         {
-            billing.Record("LaunchBillingFlow", skuDetails.productId);
+            var call = billing.Record("LaunchBillingFlow", skuDetails.productId);
             if (!m_ready) return BillingResult.Of(eBillingResponse.ServiceDisconnected);
             if (m_flowOpen) return BillingResult.Of(eBillingResponse.DeveloperError);
             var product = StoreCatalog.Find(skuDetails.productId);
             if (product == null) return BillingResult.Of(eBillingResponse.ItemUnavailable);
             if (billing.m_store.QueryOwned(billing.now).Any(p => p.productId == product.productId))
             {
-                billing.Later(() => Report(BillingResult.Of(eBillingResponse.ItemAlreadyOwned), null));
+                billing.Later(call, () => Report(BillingResult.Of(eBillingResponse.ItemAlreadyOwned), null));
                 return BillingResult.Of(eBillingResponse.OK);
             }
             m_flowOpen = true;
@@ -161,12 +178,12 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
                 _ => null,
             };
             billing.phone.sheets.Show(PurchaseSheet.Build(billing.phone.strings, "Google Play", product, sheetAnswer, true,
-                answer => Finish(product, answer, planned)));
+                answer => Finish(call, product, answer, planned)));
             return BillingResult.Of(eBillingResponse.OK);
         }
 
         /// <summary>The sheet's answer becomes a purchase in the books at once; the game hears of it a few frames later.</summary>
-        void Finish(StoreProduct product, string answer, string planned)
+        void Finish(PhoneCall call, StoreProduct product, string answer, string planned)
         {
             m_flowOpen = false;
             var outcome = answer switch
@@ -177,31 +194,31 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
             };
             var (result, purchase) = billing.m_store.Buy(product.productId, outcome, billing.now, TimeSpan.FromSeconds(billing.m_pendingSeconds));
             billing.SaveAccount();
-            billing.Record("PurchaseFlow", product.productId + "," + outcome);
+            billing.Record("PurchaseFlow", product.productId + ", " + outcome);
             billing.PollPending();
-            billing.Later(() => Report(result, purchase == null ? null : new[] { purchase }));
+            billing.Later(call, () => Report(result, purchase == null ? null : new[] { purchase }));
         }
 
         public void Report(BillingResult result, IReadOnlyList<PlayPurchase>? purchases) => listener(result, purchases);
 
         public void ConsumeAsync(string purchaseToken, Action<BillingResult, string> onConsumeResponse)
         {
-            billing.Record("ConsumeAsync", purchaseToken);
+            var call = billing.Record("ConsumeAsync", purchaseToken);
             var result = !m_ready ? BillingResult.Of(eBillingResponse.ServiceDisconnected)
                 : billing.m_consume.Next() == "ok" ? billing.m_store.Consume(purchaseToken, billing.now)
                 : BillingResult.Of(eBillingResponse.Error);
             billing.SaveAccount();
-            billing.Later(() => onConsumeResponse(result, purchaseToken));
+            billing.Later(call, () => onConsumeResponse(result, purchaseToken));
         }
 
         public void AcknowledgePurchase(string purchaseToken, Action<BillingResult> onAcknowledgePurchaseResponse)
         {
-            billing.Record("AcknowledgePurchase", purchaseToken);
+            var call = billing.Record("AcknowledgePurchase", purchaseToken);
             var result = !m_ready ? BillingResult.Of(eBillingResponse.ServiceDisconnected)
                 : billing.m_acknowledge.Next() == "ok" ? billing.m_store.Acknowledge(purchaseToken, billing.now)
                 : BillingResult.Of(eBillingResponse.Error);
             billing.SaveAccount();
-            billing.Later(() => onAcknowledgePurchaseResponse(result));
+            billing.Later(call, () => onAcknowledgePurchaseResponse(result));
         }
     }
 }

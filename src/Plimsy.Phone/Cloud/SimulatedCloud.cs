@@ -9,8 +9,10 @@ namespace Plimsy.Phone;
 /// <summary>
 /// The phone's cloud: Android's saved games, iOS's key-value store and Game Center's conflict event. What
 /// it holds lives in the phone's account, so it outlasts a reinstall (a fresh data folder, the same phone
-/// folder). The scenario can plant a copy made elsewhere, fail listing, opening or committing, and raise
-/// conflicts; an offline phone fails every saved-game call.
+/// folder). The scenario can plant a copy made elsewhere, fail listing, opening, committing, deleting,
+/// resolving or synchronising (call by call), and raise
+/// conflicts; an offline phone fails every saved-game call. "savedGames" lists the saved games as given
+/// (titles, descriptions, listed sizes, copies; duplicates allowed) in place of "copy" and "extraCopies".
 /// </summary>
 public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, IGameCenterSaves
 {
@@ -23,17 +25,23 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
         public required string description;
         public required byte[] data;
         public DateTimeOffset modified;
-        public SavedGameMetadata metadata => new(title, description, data.Length, modified);
+        /// <summary>The size the listing gives when the scenario says so; else the data's length.</summary>
+        public int? listedSize;
+        public SavedGameMetadata metadata => new(title, description, listedSize ?? data.Length, modified);
     }
 
     readonly List<Stored> m_savedGames = new();
     readonly SortedDictionary<string, string> m_keyValues = new(StringComparer.Ordinal);
     readonly HashSet<string> m_openConflicts = new(StringComparer.Ordinal);
     CloudCopy? m_copy;
+    IReadOnlyList<ListedSavedGame>? m_listed;
     int m_extraCopies;
     Answers<string> m_list = new("ok");
     Answers<string> m_open = new("ok");
     Answers<string> m_commit = new("ok");
+    Answers<string> m_delete = new("ok");
+    Answers<string> m_resolve = new("ok");
+    Answers<bool> m_synchronize = new(true);
     int m_gameCenterConflicts;
     bool m_externalChange;
     bool m_copyPlanted;
@@ -45,28 +53,57 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
 
     public SimulatedCloud(PhoneServices phone) : base(phone, SECTION) { }
 
-    public event Action<IReadOnlyList<string>>? changedExternally;
+    Action<IReadOnlyList<string>>? m_changedExternally;
+
+    public event Action<IReadOnlyList<string>>? changedExternally
+    {
+        add
+        {
+            Record("SubscribeChangedExternally", ListenerName.Of(value));
+            m_changedExternally += value;
+        }
+        remove
+        {
+            Record("UnsubscribeChangedExternally", ListenerName.Of(value));
+            m_changedExternally -= value;
+        }
+    }
 
     public event Action<IReadOnlyList<string>>? conflictingSavedGames
     {
         add
         {
+            var call = Record("SubscribeConflictingSavedGames", ListenerName.Of(value));
             m_conflictingSavedGames += value;
             if (m_gameCenterConflicts == 0 || m_conflictRaised) return;
             m_conflictRaised = true;
             var ids = Enumerable.Range(1, m_gameCenterConflicts).Select(i => "save-" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
-            Later(() => m_conflictingSavedGames?.Invoke(ids));
+            // the event answers the first subscription
+            Later(call, () => m_conflictingSavedGames?.Invoke(ids));
         }
-        remove => m_conflictingSavedGames -= value;
+        remove
+        {
+            Record("UnsubscribeConflictingSavedGames", ListenerName.Of(value));
+            m_conflictingSavedGames -= value;
+        }
     }
 
     public override void ReadScenario(ScenarioSection section)
     {
         if (section.Value("copy") is ScenarioValue copy) m_copy = CloudCopy.Read(copy);
         m_extraCopies = section.Int("extraCopies", 0, 0, 10);
+        if (section.Value("savedGames") is ScenarioValue listed)
+        {
+            if (m_copy != null || m_extraCopies > 0)
+                throw new ScenarioException($"scenario field '{listed.path}' replaces 'copy' and 'extraCopies': give one or the other");
+            m_listed = listed.AsList().Select(ListedSavedGame.Read).ToArray();
+        }
         m_list = section.Choices("list", "ok", "ok", "fail");
         m_open = section.Choices("open", "ok", "ok", "fail", "conflict");
         m_commit = section.Choices("commit", "ok", "ok", "fail");
+        m_delete = section.Choices("delete", "ok", "ok", "fail");
+        m_resolve = section.Choices("resolveConflict", "ok", "ok", "fail");
+        m_synchronize = section.Bools("synchronize", true);
         m_gameCenterConflicts = section.Int("gameCenterConflicts", 0, 0, 8);
         m_externalChange = section.Bool("externalChange", false);
     }
@@ -142,7 +179,13 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     /// <summary>The scenario's copy from another device replaces what the cloud held, once, when first needed.</summary>
     void PlantCopy()
     {
-        if (m_copyPlanted || m_copy == null) return;
+        if (m_copyPlanted) return;
+        if (m_listed != null)
+        {
+            PlantListed(m_listed);
+            return;
+        }
+        if (m_copy == null) return;
         string text;
         try { text = m_copy.StoredText(); }
         catch (InvalidOperationException e)
@@ -169,22 +212,52 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
         SaveAccount();
     }
 
+    /// <summary>The scenario's saved games, in its order, each made a minute before the next one down the list.</summary>
+    void PlantListed(IReadOnlyList<ListedSavedGame> listed)
+    {
+        var stored = new List<Stored>();
+        var madeAt = phone.clock.GetLocalNow().AddDays(-1);
+        for (int i = 0; i < listed.Count; i++)
+        {
+            string text;
+            try { text = listed[i].copy?.StoredText() ?? ""; }
+            catch (InvalidOperationException e)
+            {
+                Log.Warning("SimulatedCloud:: PlantListed - " + e.Message);
+                return;
+            }
+            var at = madeAt.AddMinutes(-i);
+            stored.Add(new Stored
+            {
+                title = listed[i].title,
+                description = listed[i].description ?? at.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture),
+                data = text.Length == 0 ? Array.Empty<byte>() : CloudCopy.ToBytes(text),
+                modified = at,
+                listedSize = listed[i].size,
+            });
+        }
+        m_copyPlanted = true;
+        m_savedGames.Clear();
+        m_savedGames.AddRange(stored);
+        SaveAccount();
+    }
+
     bool offline => phone.Get<IDevice>()?.networkReachability == NetworkReachability.NotReachable;
 
     Stored? Find(string title) => m_savedGames.Find(g => g.title == title);
 
     public void List(Action<bool, IReadOnlyList<SavedGameMetadata>> onFinished)
     {
-        Record("List");
+        var call = Record("List");
         PlantCopy();
         bool ok = m_list.Next() == "ok" && !offline;
         var list = ok ? m_savedGames.Select(g => g.metadata).ToList() : new List<SavedGameMetadata>();
-        Later(() => onFinished(ok, list));
+        Later(call, () => onFinished(ok, list));
     }
 
     public void Open(string title, bool createIfMissing, eSavedGameConflictPolicy policy, Action<SavedGameOpenResult> onFinished)
     {
-        Record("Open", $"{title}, create: {createIfMissing}, {policy}");
+        var call = Record("Open", $"{title}, create: {createIfMissing}, policy: {policy}");
         PlantCopy();
         string answer = m_open.Next();
         var stored = Find(title);
@@ -201,7 +274,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
             }
             else result = new SavedGameOpenResult(true, savedGame);
         }
-        Later(() => onFinished(result));
+        Later(call, () => onFinished(result));
     }
 
     public byte[] ReadAll(SavedGame savedGame)
@@ -212,13 +285,13 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
 
     public void Write(SavedGame savedGame, byte[] bytes)
     {
-        Record("Write", $"{savedGame.title}, {bytes.Length} bytes");
+        Record("Write", $"{savedGame.title}, {bytes.Length} bytes, sha256: {Payloads.Sha256(bytes)}");
         savedGame.contents = bytes.ToArray();
     }
 
     public void CommitAndClose(SavedGame savedGame, string description, Action<bool> onFinished)
     {
-        Record("CommitAndClose", $"{savedGame.title}, {description}");
+        var call = Record("CommitAndClose", $"{savedGame.title}, description: {description}, {savedGame.contents.Length} bytes, sha256: {Payloads.Sha256(savedGame.contents)}");
         bool ok = m_commit.Next() == "ok" && !offline;
         if (ok)
         {
@@ -231,24 +304,32 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
             stored.description = description;
             stored.data = savedGame.contents.ToArray();
             stored.modified = phone.clock.GetLocalNow();
+            stored.listedSize = null;
             SaveAccount();
         }
-        Later(() => onFinished(ok));
+        Later(call, () => onFinished(ok));
     }
 
     public void Delete(SavedGameMetadata metadata, Action<bool> onFinished)
     {
-        Record("Delete", metadata.title);
-        bool ok = !offline && m_savedGames.RemoveAll(g => g.title == metadata.title) > 0;
-        if (ok) SaveAccount();
-        Later(() => onFinished(ok));
+        var call = Record("Delete", $"{metadata.title}, description: {metadata.description}");
+        // a duplicate title goes one listing at a time, the one described
+        int index = m_savedGames.FindIndex(g => g.title == metadata.title && g.description == metadata.description);
+        if (index < 0) index = m_savedGames.FindIndex(g => g.title == metadata.title);
+        bool ok = m_delete.Next() == "ok" && !offline && index >= 0;
+        if (ok)
+        {
+            m_savedGames.RemoveAt(index);
+            SaveAccount();
+        }
+        Later(call, () => onFinished(ok));
     }
 
     public void ResolveConflict(string conflictId, SavedGame savedGame, Action<SavedGameOpenResult> onFinished)
     {
-        Record("ResolveConflict", $"{conflictId}, {savedGame.title}");
-        bool ok = m_openConflicts.Remove(conflictId) && !offline;
-        Later(() => onFinished(new SavedGameOpenResult(ok, ok ? savedGame : null)));
+        var call = Record("ResolveConflict", $"{conflictId}, {savedGame.title}");
+        bool ok = m_resolve.Next() == "ok" && !offline && m_openConflicts.Remove(conflictId);
+        Later(call, () => onFinished(new SavedGameOpenResult(ok, ok ? savedGame : null)));
     }
 
     public string? GetString(string key)
@@ -260,27 +341,28 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
 
     public void SetString(string key, string value)
     {
-        Record("SetString", $"{key}, {value.Length} chars");
+        Record("SetString", $"{key}, {value.Length} chars, sha256: {Payloads.Sha256(value)}");
         m_keyValues[key] = value;
         SaveAccount();
     }
 
     public bool Synchronize()
     {
-        Record("Synchronize");
+        var call = Record("Synchronize");
+        if (!m_synchronize.Next()) return false;
         if (m_externalChange && !m_externalChangeRaised)
         {
             m_externalChangeRaised = true;
             string[] keys = { CloudNames.SAVE_NAME };
-            Later(() => changedExternally?.Invoke(keys));
+            Later(call, () => m_changedExternally?.Invoke(keys));
         }
         return true;
     }
 
     public void ResolveConflictingSavedGames(IReadOnlyList<string> savedGameIds, byte[] data, Action<bool> onFinished)
     {
-        Record("ResolveConflictingSavedGames", $"{string.Join(" ", savedGameIds)}, {data.Length} bytes");
+        var call = Record("ResolveConflictingSavedGames", $"{string.Join(" ", savedGameIds)}, {data.Length} bytes, sha256: {Payloads.Sha256(data)}");
         m_gameCenterResolved++;
-        Later(() => onFinished(true));
+        Later(call, () => onFinished(true));
     }
 }

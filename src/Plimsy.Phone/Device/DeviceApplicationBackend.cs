@@ -1,15 +1,20 @@
 using Plimsy.Engine;
 
-using Plimsy.Platform.Surfaces;
-
 namespace Plimsy.Phone;
 
-/// <summary>The engine's application face on the simulated phone: the phone's network, the desktop's links.</summary>
-sealed class DeviceApplicationBackend(IDevice device, IApplicationBackend desktop) : IApplicationBackend
+/// <summary>
+/// The engine's application face on the simulated phone: the phone's network (each read logged as a
+/// query) and the desktop's links (each store or web address the game opens logged as an operation).
+/// </summary>
+sealed class DeviceApplicationBackend(SimulatedDevice device, IApplicationBackend desktop) : IApplicationBackend
 {
     public IApplicationBackend desktop { get; } = desktop;
 
-    public NetworkReachability internetReachability => device.networkReachability;
+    public NetworkReachability internetReachability => device.ReadReachability();
 
-    public bool OpenURL(string url) => desktop.OpenURL(url);
+    public bool OpenURL(string url)
+    {
+        device.RecordOpenURL(url);
+        return desktop.OpenURL(url);
+    }
 }

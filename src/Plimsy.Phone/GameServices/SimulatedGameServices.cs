@@ -87,14 +87,14 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
 
     public int CheckPlayServicesAvailable()
     {
-        Record("CheckPlayServicesAvailable");
+        Query("CheckPlayServicesAvailable");
         int result = m_available.Next();
         return m_madeAvailable ? 0 : result;
     }
 
     public void MakePlayServicesAvailable(Action<bool> onFinished)
     {
-        Record("MakePlayServicesAvailable");
+        var call = Record("MakePlayServicesAvailable");
         phone.sheets.Show(new SheetRequest
         {
             name = "servicesPrompt",
@@ -107,7 +107,7 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
             {
                 bool ok = answer == SHEET_SERVICES_UPDATE;
                 if (ok) m_madeAvailable = true;
-                Later(() => onFinished(ok));
+                Later(call, () => onFinished(ok));
             },
         });
     }
@@ -121,19 +121,19 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
 
     public void SignInSilently(SignInOptions options, Action<bool> onFinished)
     {
-        Record("SignInSilently", options.ToString());
+        var call = Record("SignInSilently", options.ToString());
         bool ok = m_silentSignIn.Next() && online;
         if (ok) SignedIn(m_offeredAccount);
-        Later(() => onFinished(ok));
+        Later(call, () => onFinished(ok));
     }
 
     public void SignInInteractively(SignInOptions options, Action<bool> onFinished)
     {
-        Record("SignInInteractively", options.ToString());
+        var call = Record("SignInInteractively", options.ToString());
         string answer = m_interactiveSignIn.Next();
         if (!online)
         {
-            Later(() => onFinished(false));
+            Later(call, () => onFinished(false));
             return;
         }
         phone.sheets.Show(new SheetRequest
@@ -148,31 +148,31 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
             {
                 bool ok = result == SHEET_CHOOSE;
                 if (ok) SignedIn(m_offeredAccount);
-                Later(() => onFinished(ok));
+                Later(call, () => onFinished(ok));
             },
         });
     }
 
     public void SignOut(SignInOptions options, Action onFinished)
     {
-        Record("SignOut", options.ToString());
+        var call = Record("SignOut", options.ToString());
         SignedOut();
-        Later(onFinished);
+        Later(call, onFinished);
     }
 
     public void RevokeAccess(SignInOptions options, Action onFinished)
     {
-        Record("RevokeAccess", options.ToString());
+        var call = Record("RevokeAccess", options.ToString());
         SignedOut();
-        Later(onFinished);
+        Later(call, onFinished);
     }
 
     public void LoadCurrentPlayer(Action<bool, PlayerRecord?> onFinished)
     {
-        Record("LoadCurrentPlayer");
+        var call = Record("LoadCurrentPlayer");
         bool ok = m_currentPlayer.Next() && m_account != null && online;
         var player = ok ? new PlayerRecord(PlayerId(m_account!), DisplayName(m_account!)) : null;
-        Later(() => onFinished(ok, player));
+        Later(call, () => onFinished(ok, player));
     }
 
     public void SetPopupView(string view, int gravity)
@@ -183,18 +183,18 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
 
     public void AuthenticateLocalPlayer(Action<bool, string?> onFinished)
     {
-        Record("AuthenticateLocalPlayer");
+        var call = Record("AuthenticateLocalPlayer");
         string answer = m_gameCenter.Next();
         if (answer == "fail" || !online)
         {
-            Later(() => onFinished(false, online ? "The requested operation could not be completed." : "The Internet connection appears to be offline."));
+            Later(call, () => onFinished(false, online ? "The requested operation could not be completed." : "The Internet connection appears to be offline."));
             return;
         }
         if (m_gameCenterPlayer != null)
         {
             // a player already signed in to Game Center on this phone is welcomed back without a sheet
             m_signedIn = true;
-            Later(() => onFinished(true, null));
+            Later(call, () => onFinished(true, null));
             return;
         }
         phone.sheets.Show(new SheetRequest
@@ -214,7 +214,7 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
                     m_signedIn = true;
                     SaveAccount();
                 }
-                Later(() => onFinished(ok, ok ? null : "The user canceled the sign-in."));
+                Later(call, () => onFinished(ok, ok ? null : "The user canceled the sign-in."));
             },
         });
     }

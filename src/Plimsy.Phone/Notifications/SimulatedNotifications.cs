@@ -25,6 +25,7 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
     int m_authorization = NOT_DETERMINED;
     int? m_scenarioAuthorization;
     Answers<string> m_request = new("ask");
+    Answers<bool> m_add = new(true);
 
     public SimulatedNotifications(PhoneServices phone) : base(phone, SECTION) { }
 
@@ -45,6 +46,7 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
     {
         if (s.Value("authorization") is ScenarioValue v) m_scenarioAuthorization = Array.IndexOf(STATUS_NAMES, v.AsChoice(STATUS_NAMES));
         m_request = s.Choices("authorizationRequest", "ask", "ask", "allow", "deny");
+        m_add = s.Bools("add", true);
     }
 
     public override void ReadAccount(JsonObject section)
@@ -79,7 +81,7 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
 
     public void CreateChannel(NotificationChannel channel)
     {
-        Record("CreateChannel", $"{channel.id}, {channel.name}, {channel.description}, {channel.importance}, badge {channel.showBadge}");
+        Record("CreateChannel", $"{channel.id}, name: {channel.name}, description: {channel.description}, importance: {channel.importance}, badge: {channel.showBadge}");
         if (!m_channels.Contains(channel.id)) m_channels.Add(channel.id);
         SaveAccount();
     }
@@ -87,7 +89,7 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
     public void Schedule(int id, AndroidNotification notification, TimeSpan delay)
     {
         string key = id.ToString(CultureInfo.InvariantCulture);
-        Record("Schedule", $"{key}, {notification.channelId}, {notification.title}, {notification.text}, {notification.smallIcon}, {delay}");
+        Record("Schedule", $"{key}, channel: {notification.channelId}, title: {notification.title}, text: {notification.text}, icon: {notification.smallIcon}, trigger: alarm, delay: {delay.ToString("c", CultureInfo.InvariantCulture)}");
         Put(new ScheduledNotification(key, notification.title, notification.text, phone.clock.GetUtcNow() + delay, notification.channelId, notification.smallIcon));
     }
 
@@ -127,10 +129,18 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
 
     public void Add(IOSNotificationRequest request, Action<bool> onFinished)
     {
-        Record("Add", $"{request.identifier}, {request.title}, {request.body}, {request.fireLocalTime.ToString("s", CultureInfo.InvariantCulture)}");
+        var at = request.fireLocalTime;
+        var call = Record("Add", string.Create(CultureInfo.InvariantCulture,
+            $"{request.identifier}, title: {request.title}, body: {request.body}, trigger: calendar, year: {at.Year}, month: {at.Month}, day: {at.Day}, hour: {at.Hour}, minute: {at.Minute}, second: {at.Second}, repeats: {request.repeats}"));
+        bool added = m_add.Next();
+        if (!added)
+        {
+            Later(call, () => onFinished(false));
+            return;
+        }
         var fireUtc = new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(request.fireLocalTime, DateTimeKind.Unspecified), phone.clock.LocalTimeZone), TimeSpan.Zero);
         Put(new ScheduledNotification(request.identifier, request.title, request.body, fireUtc, "", ""));
-        Later(() => onFinished(true));
+        Later(call, () => onFinished(true));
     }
 
     public void RemoveDelivered(string identifier)
@@ -167,20 +177,20 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
 
     public void GetAuthorizationStatus(Action<int> onFinished)
     {
-        Record("GetAuthorizationStatus");
+        var call = Query("GetAuthorizationStatus");
         int status = m_authorization;
-        Later(() => onFinished(status));
+        Later(call, () => onFinished(status));
     }
 
     public void RequestAuthorization(Action<bool, string?> onFinished)
     {
-        Record("RequestAuthorization", "alert");
+        var call = Record("RequestAuthorization", "alert");
         string answer = m_request.Next();
         if (m_authorization != NOT_DETERMINED)
         {
             // the phone asks once; later requests answer with the choice already made
             bool granted = m_authorization == AUTHORIZED;
-            Later(() => onFinished(granted, null));
+            Later(call, () => onFinished(granted, null));
             return;
         }
         phone.sheets.Show(new SheetRequest
@@ -196,7 +206,7 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
                 m_authorization = result == SHEET_ALLOW ? AUTHORIZED : DENIED;
                 SaveAccount();
                 bool granted = m_authorization == AUTHORIZED;
-                Later(() => onFinished(granted, null));
+                Later(call, () => onFinished(granted, null));
             },
         });
     }

@@ -8,7 +8,8 @@ namespace Plimsy.Phone;
 /// Android's runtime permissions on the simulated phone. Below API level 23 every permission is granted at
 /// install. Above it nothing is granted until the player allows it on the request sheet; the scenario can
 /// grant some from the start ("granted", short names such as "READ_EXTERNAL_STORAGE") and answer the
-/// requests ("request": ask, allow, deny). Grants are kept in the account file.
+/// requests ("request": ask, allow, deny), or each permission on its own ("answers": {"GET_ACCOUNTS": "allow", ...},
+/// call by call), which then decides that permission whichever button the sheet gives. Grants are kept in the account file.
 /// </summary>
 public sealed class SimulatedPermissions : PhoneSurface, IPermissions
 {
@@ -22,6 +23,7 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
     readonly List<string> m_scenarioGranted = new();
     bool m_scenarioGrants;
     Answers<string> m_request = new("ask");
+    readonly Dictionary<string, Answers<string>> m_each = new(StringComparer.Ordinal);
 
     public SimulatedPermissions(PhoneServices phone) : base(phone, SECTION) { }
 
@@ -35,6 +37,8 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
             foreach (var item in list.AsList()) m_scenarioGranted.Add(FullName(item.AsString()));
         }
         m_request = s.Choices("request", "ask", "ask", "allow", "deny");
+        var each = s.Section("answers");
+        foreach (var name in each.FieldNames()) m_each[FullName(name)] = each.Choices(name, "allow", "allow", "deny");
     }
 
     public override void ReadAccount(JsonObject section)
@@ -59,25 +63,28 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
         if (isAndroid) report["grantedPermissions"] = new JsonArray(m_granted.Select(p => (JsonNode?)JsonValue.Create(ShortName(p))).ToArray());
     }
 
-    bool grantedAtInstall => (phone.Get<IDevice>()?.apiLevel ?? SimulatedDevice.DEFAULT_API_LEVEL) < RUNTIME_PERMISSIONS_API_LEVEL;
+    bool grantedAtInstall => (phone.Get<SimulatedDevice>()?.osApiLevel ?? SimulatedDevice.DEFAULT_API_LEVEL) < RUNTIME_PERMISSIONS_API_LEVEL;
 
     public bool IsGranted(string permission)
     {
-        Record("IsGranted", ShortName(permission));
+        Query("IsGranted", ShortName(permission));
         return grantedAtInstall || m_granted.Contains(permission);
     }
 
     public void Request(IReadOnlyList<string> permissions, Action<IReadOnlyList<(string permission, bool granted)>> onFinished)
     {
         var asked = permissions.ToArray();
-        Record("Request", string.Join(", ", asked.Select(ShortName)));
+        var call = Record("Request", string.Join(", ", asked.Select(ShortName)));
         string answer = m_request.Next();
         var missing = asked.Where(p => !grantedAtInstall && !m_granted.Contains(p)).ToArray();
         if (missing.Length == 0)
         {
-            Later(() => onFinished(Outcomes(asked)));
+            Later(call, () => onFinished(Outcomes(asked)));
             return;
         }
+        var own = missing.Where(m_each.ContainsKey).ToDictionary(p => p, p => m_each[p].Next() == "allow");
+        // when every permission has its own answer the sheet answers itself: allow if any is allowed
+        if (own.Count == missing.Length) answer = own.Values.Any(v => v) ? "allow" : "deny";
         phone.sheets.Show(new SheetRequest
         {
             name = "permissionRequest",
@@ -88,12 +95,10 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
             scenarioAnswer = ScenarioButton(answer, ("allow", SHEET_ALLOW), ("deny", SHEET_DENY)),
             onResult = result =>
             {
-                if (result == SHEET_ALLOW)
-                {
-                    m_granted.UnionWith(missing);
-                    SaveAccount();
-                }
-                Later(() => onFinished(Outcomes(asked)));
+                foreach (var p in missing)
+                    if (own.TryGetValue(p, out bool allowed) ? allowed : result == SHEET_ALLOW) m_granted.Add(p);
+                SaveAccount();
+                Later(call, () => onFinished(Outcomes(asked)));
             },
         });
     }

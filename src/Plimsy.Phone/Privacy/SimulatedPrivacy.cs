@@ -31,12 +31,12 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
 
     public int photoLibraryStatus
     {
-        get { Record("PhotoLibraryStatus"); return m_photos; }
+        get { Query("PhotoLibraryStatus"); return m_photos; }
     }
 
     public int cameraStatus
     {
-        get { Record("CameraStatus"); return m_camera; }
+        get { Query("CameraStatus"); return m_camera; }
     }
 
     public override void ReadScenario(ScenarioSection s)
@@ -70,25 +70,23 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
 
     public void RequestPhotoLibrary(Action<int> onFinished)
     {
-        Record("RequestPhotoLibrary");
-        Ask("photoLibraryPermission", "PhotosTitle", "PhotosText",
+        Ask(Record("RequestPhotoLibrary"), "photoLibraryPermission", "PhotosTitle", "PhotosText",
             SHEET_PHOTOS_ALLOW, SHEET_PHOTOS_DENY, m_photosRequest.Next(), m_photos,
             status => m_photos = status, status => onFinished(status));
     }
 
     public void RequestCamera(Action<bool> onFinished)
     {
-        Record("RequestCamera");
-        Ask("cameraPermission", "CameraTitle", "CameraText",
+        Ask(Record("RequestCamera"), "cameraPermission", "CameraTitle", "CameraText",
             SHEET_CAMERA_ALLOW, SHEET_CAMERA_DENY, m_cameraRequest.Next(), m_camera,
             status => m_camera = status, status => onFinished(status == AUTHORIZED));
     }
 
-    void Ask(string name, string titleKey, string textKey, string allow, string deny, string answer, int status, Action<int> store, Action<int> onFinished)
+    void Ask(PhoneCall call, string name, string titleKey, string textKey, string allow, string deny, string answer, int status, Action<int> store, Action<int> onFinished)
     {
         if (status != NOT_DETERMINED)
         {
-            Later(() => onFinished(status));
+            Later(call, () => onFinished(status));
             return;
         }
         phone.sheets.Show(new SheetRequest
@@ -104,7 +102,7 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
                 int now = result == allow ? AUTHORIZED : DENIED;
                 store(now);
                 SaveAccount();
-                Later(() => onFinished(now));
+                Later(call, () => onFinished(now));
             },
         });
     }

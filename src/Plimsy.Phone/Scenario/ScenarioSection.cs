@@ -25,6 +25,19 @@ public sealed class ScenarioSection
 
     public string path { get; }
 
+    /// <summary>The names of the fields given, for a section whose fields are names of the scenario's choosing; all count as read.</summary>
+    public IReadOnlyList<string> FieldNames()
+    {
+        var names = new List<string>();
+        if (m_element.ValueKind != JsonValueKind.Object) return names;
+        foreach (var property in m_element.EnumerateObject())
+        {
+            names.Add(property.Name);
+            m_read.Add(property.Name);
+        }
+        return names;
+    }
+
     public bool Has(string name) => m_element.ValueKind == JsonValueKind.Object && m_element.TryGetProperty(name, out _);
 
     public ScenarioValue? Value(string name)

@@ -6,7 +6,7 @@ namespace Plimsy.Phone;
 
 /// <summary>
 /// Where a scenario comes from: a JSON file, or a preset by name from the presets folder
-/// (assets/Services/NAME.json). The result is the scenario's root section.
+/// (assets/Services/NAME.json), checked against the scenario's schema. The result is the scenario's root section.
 /// </summary>
 public static class ScenarioSource
 {
@@ -48,6 +48,7 @@ public static class ScenarioSource
             throw new ScenarioException($"--services: {origin} is not valid JSON: {e.Message}");
         }
         if (root.ValueKind != JsonValueKind.Object) throw new ScenarioException($"--services: {origin} must hold one JSON object");
+        ScenarioSchema.shipped.Validate(root);
         return new ScenarioSection(root, "");
     }
 

@@ -32,10 +32,10 @@ public readonly struct ScenarioValue
         return n;
     }
 
-    public double AsNumber(double minimum = double.MinValue)
+    public double AsNumber(double minimum = double.MinValue, double maximum = double.MaxValue)
     {
-        if (m_element.ValueKind != JsonValueKind.Number || m_element.GetDouble() < minimum)
-            throw Wrong(minimum == double.MinValue ? "a number" : $"a number from {minimum}");
+        if (m_element.ValueKind != JsonValueKind.Number || m_element.GetDouble() < minimum || m_element.GetDouble() > maximum)
+            throw Wrong(minimum == double.MinValue ? "a number" : maximum == double.MaxValue ? $"a number from {minimum}" : $"a number from {minimum} to {maximum}");
         return m_element.GetDouble();
     }
 

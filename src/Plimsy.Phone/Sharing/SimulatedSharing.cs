@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
+using Plimsy.Engine;
 using Plimsy.Platform;
 using Plimsy.Platform.Surfaces;
 
@@ -11,9 +12,10 @@ namespace Plimsy.Phone;
 /// ("gallery/NAME.png"; the camera roll numbers its own), as is every shared picture ("shared/"). Each share
 /// shows its sheet (the app's compose view, the chooser, the activity view) and is recorded with its target,
 /// text, link and picture file, and whether it was sent. Scenario: "installed" (the apps on the phone, all
-/// four by default) and "share" (ask, post or cancel for the sheets).
+/// four by default), "share" (ask, post or cancel for the sheets) and the gallery's answers ("gallerySave",
+/// "cameraRollSave": true, or false for a save the phone refuses), call by call.
 /// </summary>
-public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
+public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing, IInstalledSurface
 {
     public const string SECTION = "sharing";
     public const string SHEET_POST = "sheetSharePost";
@@ -28,6 +30,8 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
     readonly List<string> m_gallery = new();
     readonly List<ShareRecord> m_shares = new();
     Answers<string> m_share = new("ask");
+    Answers<bool> m_gallerySave = new(true);
+    Answers<bool> m_cameraRollSave = new(true);
     int m_cameraRoll;
 
     public SimulatedSharing(PhoneServices phone) : base(phone, SECTION) { }
@@ -35,6 +39,19 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
     public IReadOnlyList<string> galleryFiles => m_gallery;
     public IReadOnlyList<ShareRecord> shares => m_shares;
     string folder => Path.GetDirectoryName(Path.GetFullPath(phone.account.path)) ?? ".";
+
+    /// <summary>The screen captures the game takes are phone operations too: each one goes in the call log.</summary>
+    public void Install()
+    {
+        ScreenCapture.captured -= OnCaptured;
+        ScreenCapture.captured += OnCaptured;
+    }
+
+    public void Uninstall() => ScreenCapture.captured -= OnCaptured;
+
+    void OnCaptured(Texture? picture) => Record("CaptureScreen", picture == null
+        ? "no picture"
+        : string.Create(CultureInfo.InvariantCulture, $"{picture.width}x{picture.height}, sha256: {Payloads.Sha256(picture.rgba)}"));
 
     public override void ReadScenario(ScenarioSection section)
     {
@@ -44,6 +61,8 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
             foreach (var app in installed.AsList()) m_installed.Add((eShareApp)Array.IndexOf(APP_NAMES, app.AsChoice(APP_NAMES)));
         }
         m_share = section.Choices("share", "ask", "ask", "post", "cancel");
+        m_gallerySave = section.Bools("gallerySave", true);
+        m_cameraRollSave = section.Bools("cameraRollSave", true);
     }
 
     public override void ReadAccount(JsonObject section)
@@ -91,66 +110,67 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Plimsy.Engine.Log.Warning("SimulatedSharing:: Keep - write failed. file: " + relative + " - " + e.Message);
+            Log.Warning("SimulatedSharing:: Keep - write failed. file: " + relative + " - " + e.Message);
             return null;
         }
     }
 
     public void SaveImageToGallery(byte[] png, string fileName, Action<bool> onFinished)
     {
-        Record("SaveImageToGallery", $"{fileName}, {png.Length} bytes");
-        string? file = Keep(GALLERY_FOLDER, fileName + ".png", png);
+        var call = Record("SaveImageToGallery", $"{fileName}, {Payloads.DescribePicture(png)}");
+        string? file = m_gallerySave.Next() ? Keep(GALLERY_FOLDER, fileName + ".png", png) : null;
         if (file != null && !m_gallery.Contains(file)) m_gallery.Add(file);
         if (file != null) SaveAccount();
-        Later(() => onFinished(file != null));
+        Later(call, () => onFinished(file != null));
     }
 
     public void SaveToCameraRoll(byte[] png, Action<bool> onFinished)
     {
-        Record("SaveToCameraRoll", $"{png.Length} bytes");
+        var call = Record("SaveToCameraRoll", Payloads.DescribePicture(png));
         string name = "IMG_" + (m_cameraRoll + 1).ToString("0000", CultureInfo.InvariantCulture) + ".png";
-        string? file = Keep(GALLERY_FOLDER, name, png);
+        string? file = m_cameraRollSave.Next() ? Keep(GALLERY_FOLDER, name, png) : null;
         if (file != null)
         {
             m_cameraRoll++;
             m_gallery.Add(file);
             SaveAccount();
         }
-        Later(() => onFinished(file != null));
+        Later(call, () => onFinished(file != null));
     }
 
     public bool IsAppInstalled(eShareApp app)
     {
-        Record("IsAppInstalled", app.ToString());
-        return m_installed.Contains(app);
+        bool installed = m_installed.Contains(app);
+        Query("IsAppInstalled", app + ", " + installed);
+        return installed;
     }
 
     public void ShareToApp(eShareApp app, byte[] png, string? text, Action<bool> onFinished)
     {
-        Record("ShareToApp", $"{app}, {png.Length} bytes, text: {text ?? "none"}");
-        Compose(app.ToString(), Text("ShareTo", app.ToString()), text, null, png, onFinished);
+        var call = Record("ShareToApp", $"{app}, {Payloads.DescribePicture(png)}, text: {text ?? "none"}");
+        Compose(call, app.ToString(), Text("ShareTo", app.ToString()), text, null, png, onFinished);
     }
 
     public void ShareChooser(byte[] png, string title, string text, Action<bool> onFinished)
     {
-        Record("ShareChooser", $"{title}, {png.Length} bytes, text: {text}");
-        Compose("chooser", title, text, null, png, onFinished);
+        var call = Record("ShareChooser", $"title: {title}, {Payloads.DescribePicture(png)}, text: {text}");
+        Compose(call, "chooser", title, text, null, png, onFinished);
     }
 
     public void Post(eShareApp app, string? text, string? link, byte[] png, Action<bool> onFinished)
     {
-        Record("Post", $"{app}, {png.Length} bytes, text: {text ?? "none"}, link: {link ?? "none"}");
-        Compose(app.ToString(), Text("ShareApp", app.ToString()), text, link, png, onFinished);
+        var call = Record("Post", $"{app}, {Payloads.DescribePicture(png)}, text: {text ?? "none"}, link: {link ?? "none"}");
+        Compose(call, app.ToString(), Text("ShareApp", app.ToString()), text, link, png, onFinished);
     }
 
     public void ShowActivityView(byte[] png, Action<bool> onFinished)
     {
-        Record("ShowActivityView", $"{png.Length} bytes");
-        Compose("activityView", Text("Share"), null, null, png, onFinished);
+        var call = Record("ShowActivityView", Payloads.DescribePicture(png));
+        Compose(call, "activityView", Text("Share"), null, null, png, onFinished);
     }
 
     /// <summary>The app's sheet with what it would send; the share is recorded with the sheet's answer.</summary>
-    void Compose(string target, string title, string? text, string? link, byte[] png, Action<bool> onFinished)
+    void Compose(PhoneCall call, string target, string title, string? text, string? link, byte[] png, Action<bool> onFinished)
     {
         string name = "share_" + (m_shares.Count + 1).ToString("000", CultureInfo.InvariantCulture) + ".png";
         string picture = Keep(SHARED_FOLDER, name, png) ?? "";
@@ -171,7 +191,7 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing
                 bool posted = answer == SHEET_POST;
                 m_shares.Add(new ShareRecord(target, text, link, picture, posted));
                 SaveAccount();
-                Later(() => onFinished(posted));
+                Later(call, () => onFinished(posted));
             },
         });
     }

@@ -14,10 +14,9 @@ public enum eAppStoreOutcome { Purchased, Failed, DeferredThenPurchased, Deferre
 /// </summary>
 public sealed class AppStoreQueue
 {
-    readonly List<AppStoreTransaction> m_transactions = new();
-    long m_nextSequence = 1;
+    StoreBook<AppStoreTransaction> m_book = new();
 
-    public IReadOnlyList<AppStoreTransaction> transactions => m_transactions;
+    public IReadOnlyList<AppStoreTransaction> transactions => m_book.entries;
 
     /// <summary>The transaction one payment leads to once the purchase sheet has answered.</summary>
     public SKTransaction AddPayment(string productId, eAppStoreOutcome outcome, DateTimeOffset now, TimeSpan deferFor)
@@ -32,7 +31,7 @@ public sealed class AppStoreQueue
         string id = NextId();
         var transaction = new AppStoreTransaction(id, productId, id, state, false, now + deferFor,
             outcome == eAppStoreOutcome.DeferredThenPurchased);
-        m_transactions.Add(transaction);
+        m_book.Add(transaction);
         return transaction.ToSnapshot();
     }
 
@@ -40,10 +39,9 @@ public sealed class AppStoreQueue
     public List<SKTransaction> Advance(DateTimeOffset now)
     {
         var resolved = new List<SKTransaction>();
-        foreach (var t in m_transactions)
+        foreach (var t in m_book.Due(now))
         {
-            if (t.state != eSKTransactionState.Deferred || now < t.deferredUntil) continue;
-            t.state = t.deferredCompletes ? eSKTransactionState.Purchased : eSKTransactionState.Failed;
+            t.state = t.completesWhenDue ? eSKTransactionState.Purchased : eSKTransactionState.Failed;
             resolved.Add(t.ToSnapshot());
         }
         return resolved;
@@ -54,16 +52,16 @@ public sealed class AppStoreQueue
     {
         Advance(now);
         var list = new List<SKTransaction>();
-        foreach (var t in m_transactions)
-            if (!t.finished && t.state != eSKTransactionState.Deferred) list.Add(t.ToSnapshot());
+        foreach (var t in m_book.entries)
+            if (!t.finished && !t.isWaiting) list.Add(t.ToSnapshot());
         return list;
     }
 
     /// <summary>Takes a transaction off the queue; false when it is unknown, already finished, or still deferred.</summary>
     public bool Finish(string transactionIdentifier)
     {
-        var t = m_transactions.Find(x => x.transactionIdentifier == transactionIdentifier);
-        if (t == null || t.finished || t.state == eSKTransactionState.Deferred) return false;
+        var t = m_book.Find(transactionIdentifier);
+        if (t == null || t.finished || t.isWaiting) return false;
         t.finished = true;
         return true;
     }
@@ -73,37 +71,22 @@ public sealed class AppStoreQueue
     {
         var restored = new List<SKTransaction>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var t in m_transactions.ToArray())
+        foreach (var t in m_book.entries.ToArray())
         {
             if (!t.isCharge || StoreCatalog.Find(t.productIdentifier) is not { consumable: false } || !seen.Add(t.productIdentifier)) continue;
             var copy = new AppStoreTransaction(NextId(), t.productIdentifier, t.transactionIdentifier, eSKTransactionState.Restored, false,
-                t.deferredUntil, false);
-            m_transactions.Add(copy);
+                t.dueAt, false);
+            m_book.Add(copy);
             restored.Add(copy.ToSnapshot());
         }
         return restored;
     }
 
-    public int ChargedCount(string productId) => m_transactions.Count(t => t.productIdentifier == productId && t.isCharge);
+    public int ChargedCount(string productId) => m_book.ChargedCount(productId);
 
-    string NextId() => (1000000000L + m_nextSequence++).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    string NextId() => (1000000000L + m_book.NextSequence()).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public JsonObject ToJson()
-    {
-        var list = new JsonArray();
-        foreach (var t in m_transactions) list.Add(t.ToJson());
-        return new JsonObject { ["nextSequence"] = m_nextSequence, ["transactions"] = list };
-    }
+    public JsonObject ToJson() => m_book.ToJson();
 
-    public static AppStoreQueue FromJson(JsonNode? node)
-    {
-        var queue = new AppStoreQueue();
-        if (node is not JsonObject o) return queue;
-        if (o["transactions"] is JsonArray list)
-            foreach (var item in list)
-                if (AppStoreTransaction.FromJson(item) is { } t) queue.m_transactions.Add(t);
-        long next = o["nextSequence"] is JsonValue v && v.TryGetValue(out long n) ? n : 1;
-        queue.m_nextSequence = Math.Max(next, queue.m_transactions.Count + 1);
-        return queue;
-    }
+    public static AppStoreQueue FromJson(JsonNode? node) => new() { m_book = StoreBook<AppStoreTransaction>.FromJson(node, AppStoreTransaction.FromJson) };
 }

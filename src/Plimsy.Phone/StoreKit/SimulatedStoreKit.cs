@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 
+using Plimsy.Platform;
 using Plimsy.Platform.Surfaces;
 
 namespace Plimsy.Phone;
@@ -10,9 +11,10 @@ namespace Plimsy.Phone;
 /// answer to its start ("initStore"), the purchase sheet's answer ("buy", "cancel", "askToBuy",
 /// "askToBuyDeclined"; absent: the player decides), how long an ask-to-buy takes ("deferredSeconds"),
 /// the restore's answer ("ok", "error") and a purchase started on the App Store's product page
-/// ("promotedProduct", offered once to the first observer).
+/// ("promotedProduct", offered once to the first observer). While the phone runs it also takes the review
+/// prompt, so each request is in the call log.
 /// </summary>
-public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
+public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurface, IStoreReview
 {
     public const string SECTION = "storeKit";
     const int POLL_FRAMES = 30;
@@ -26,8 +28,28 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
     double m_deferredSeconds = 60;
     string? m_promotedProduct;
     bool m_polling;
+    IStoreReview? m_hostReview;
 
     public SimulatedStoreKit(PhoneServices phone) : base(phone, SECTION) { }
+
+    public void Install()
+    {
+        if (StoreReview.current == this) return;
+        m_hostReview = StoreReview.current;
+        StoreReview.current = this;
+    }
+
+    public void Uninstall()
+    {
+        if (StoreReview.current == this && m_hostReview != null) StoreReview.current = m_hostReview;
+    }
+
+    /// <summary>The phone alone decides whether the prompt shows; the simulated one never does.</summary>
+    public void RequestReview()
+    {
+        Record("RequestReview");
+        m_hostReview?.RequestReview();
+    }
 
     public AppStoreQueue queue => m_queue;
     /// <summary>Asked call by call, so a scenario can forbid payments after the store has started.</summary>
@@ -35,8 +57,9 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
     {
         get
         {
-            Record("canMakePayments");
-            return m_canMakePayments.Next();
+            bool allowed = m_canMakePayments.Next();
+            Query("canMakePayments", allowed.ToString());
+            return allowed;
         }
     }
 
@@ -61,12 +84,12 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
 
     public void AddTransactionObserver(IStoreKitObserver observer)
     {
-        Record("AddTransactionObserver");
+        var call = Record("AddTransactionObserver", observer.GetType().Name);
         if (m_observers.Contains(observer)) return;
         m_observers.Add(observer);
         var unfinished = m_queue.Unfinished(now);
         SaveAccount();
-        Later(() =>
+        Later(call, () =>
         {
             foreach (var t in unfinished) observer.OnTransactionUpdated(t);
             OfferPromoted(observer);
@@ -85,19 +108,19 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
 
     public void InitStore(IReadOnlyList<string> productIdentifiers, Action<bool> completion)
     {
-        Record("InitStore", string.Join(",", productIdentifiers));
+        var call = Record("InitStore", "[" + string.Join(", ", productIdentifiers) + "]");
         bool ok = m_initStore.Next();
-        Later(() => completion(ok));
+        Later(call, () => completion(ok));
     }
 
     public void AddPayment(string productIdentifier)
     {
-        Record("AddPayment", productIdentifier);
+        var call = Record("AddPayment", productIdentifier);
         var product = StoreCatalog.Find(productIdentifier);
-        Tell(o => o.OnTransactionUpdated(new SKTransaction("", productIdentifier, eSKTransactionState.Purchasing, "")));
+        Tell(call, o => o.OnTransactionUpdated(new SKTransaction("", productIdentifier, eSKTransactionState.Purchasing, "")));
         if (product == null)
         {
-            Complete(productIdentifier, eAppStoreOutcome.Failed);
+            Complete(call, productIdentifier, eAppStoreOutcome.Failed);
             return;
         }
         string planned = m_purchase.Next();
@@ -108,7 +131,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
             "cancel" => PurchaseSheet.CANCEL,
             _ => null,
         };
-        phone.sheets.Show(PurchaseSheet.Build(phone.strings, "App Store", product, sheetAnswer, true, answer => Complete(productIdentifier, answer switch
+        phone.sheets.Show(PurchaseSheet.Build(phone.strings, "App Store", product, sheetAnswer, true, answer => Complete(call, productIdentifier, answer switch
         {
             PurchaseSheet.BUY => eAppStoreOutcome.Purchased,
             PurchaseSheet.PAY_LATER => planned == "askToBuyDeclined" ? eAppStoreOutcome.DeferredThenFailed : eAppStoreOutcome.DeferredThenPurchased,
@@ -117,26 +140,26 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
     }
 
     /// <summary>The transaction enters the queue (and the account file) at once; the observer hears a few frames later.</summary>
-    void Complete(string productIdentifier, eAppStoreOutcome outcome)
+    void Complete(PhoneCall call, string productIdentifier, eAppStoreOutcome outcome)
     {
         var t = m_queue.AddPayment(productIdentifier, outcome, now, TimeSpan.FromSeconds(m_deferredSeconds));
         SaveAccount();
-        Record("Transaction", productIdentifier + "," + t.transactionState);
-        Tell(o => o.OnTransactionUpdated(t));
+        Record("Transaction", productIdentifier + ", " + t.transactionState);
+        Tell(call, o => o.OnTransactionUpdated(t));
         PollDeferred();
     }
 
     public void RestoreCompletedTransactions()
     {
-        Record("RestoreCompletedTransactions");
+        var call = Record("RestoreCompletedTransactions");
         if (m_restore.Next() != "ok")
         {
-            Tell(o => o.OnRestoreTransactionsComplete(false));
+            Tell(call, o => o.OnRestoreTransactionsComplete(false));
             return;
         }
         var restored = m_queue.Restore();
         SaveAccount();
-        Tell(o =>
+        Tell(call, o =>
         {
             foreach (var t in restored) o.OnTransactionUpdated(t);
             o.OnRestoreTransactionsComplete(true);
@@ -145,10 +168,10 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
 
     public void FinishTransaction(SKTransaction transaction)
     {
-        Record("FinishTransaction", transaction.transactionIdentifier);
+        var call = Record("FinishTransaction", transaction.transactionIdentifier);
         if (!m_queue.Finish(transaction.transactionIdentifier)) return;
         SaveAccount();
-        Tell(o => o.OnTransactionRemoved(transaction));
+        Tell(call, o => o.OnTransactionRemoved(transaction));
     }
 
     void PollDeferred()
@@ -165,15 +188,16 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit
         if (resolved.Count > 0)
         {
             SaveAccount();
-            foreach (var t in resolved) Tell(o => o.OnTransactionUpdated(t));
+            var call = Record("DeferredResolved", string.Join(", ", resolved.Select(t => t.productIdentifier + " " + t.transactionState)));
+            foreach (var t in resolved) Tell(call, o => o.OnTransactionUpdated(t));
         }
         PollDeferred();
     }
 
     /// <summary>Every observer hears, a few frames later, on the main thread.</summary>
-    void Tell(Action<IStoreKitObserver> call) => Later(() =>
+    void Tell(PhoneCall cause, Action<IStoreKitObserver> tell) => Later(cause, () =>
     {
-        foreach (var observer in m_observers.ToArray()) call(observer);
+        foreach (var observer in m_observers.ToArray()) tell(observer);
     });
 
     public override void WriteReport(JsonObject report)

@@ -45,6 +45,22 @@ public class CommandLineProcessTests
     }
 
     [Fact]
+    public void An_unknown_language_exits_two_naming_the_accepted_ones_and_a_code_plays_in_its_language()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        var refused = PlimsyProcess.Run(new[] { "--language", "xx", "--data-dir", data.path });
+        Assert.Equal(2, refused.exitCode);
+        Assert.Contains("'xx'", refused.stderr);
+        Assert.Contains("PortugueseBrazil", refused.stderr);
+        Assert.Contains("zh-Hant", refused.stderr);
+
+        string report = data.File("report.json");
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "20", "--language", "ru", "--country", "US", "--report", report, "--data-dir", data.path });
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.Equal("Russian", (string?)JsonNode.Parse(File.ReadAllText(report))!["language"]);
+    }
+
+    [Fact]
     public void Headless_run_writes_the_report_with_the_frames_run_and_the_log_in_the_data_folder()
     {
         using var data = new PlimsyProcess.TempFolder();

@@ -66,8 +66,8 @@ public class WindowTests
     public void Resized_windows_are_drawn_edge_to_edge_and_buttons_still_answer()
     {
         using var data = new PlimsyProcess.TempFolder();
-        // the last two ask for less than the minimum size and get it
-        (int w, int h, int frame, int shownW, int shownH)[] sizes = { (1200, 400, 10, 1200, 400), (1000, 420, 40, 1000, 420), (300, 1000, 70, 320, 1000), (120, 90, 100, 320, 400) };
+        // all but the first ask for less than the minimum size, 360 x 640, and get it
+        (int w, int h, int frame, int shownW, int shownH)[] sizes = { (1200, 700, 10, 1200, 700), (1000, 420, 40, 1000, 640), (300, 1000, 70, 360, 1000), (120, 90, 100, 360, 640) };
         var args = new List<string> { "--fixed-step", "--frames", "150", "--data-dir", data.path, "--report", data.File("report.json"),
             "--input", "5:back;140:click:btnOption",
             "--window-script", string.Join(";", sizes.Select(s => $"{s.frame}:size:{s.w},{s.h}")) };

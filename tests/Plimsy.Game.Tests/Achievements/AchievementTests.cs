@@ -66,7 +66,7 @@ public sealed class AchievementTests : PluginPhoneFixture
         Frame(10);
 
         Assert.True(plugin.checkConnectAchievement);
-        Assert.Equal(new[] { $"UnlockImmediate({NO_ADS_AOS})", $"IncrementImmediate({GOLD_AOS}, 100)", $"Unlock({GOLD_AOS})", $"UnlockImmediate({GOLD_AOS})" }, Reports());
+        Assert.Equal(new[] { $"UnlockImmediate({NO_ADS_AOS})", $"IncrementImmediate({GOLD_AOS}, steps: 100)", $"Unlock({GOLD_AOS})", $"UnlockImmediate({GOLD_AOS})" }, Reports());
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class AchievementTests : PluginPhoneFixture
         game.AddGold(gold);
         plugin.ReportAchievement();
         Frame(10);
-        Assert.Equal(sent, Reports().Contains($"IncrementImmediate({GOLD_AOS}, {gold})"));
+        Assert.Equal(sent, Reports().Contains($"IncrementImmediate({GOLD_AOS}, steps: {gold})"));
         Assert.Equal(sent, Surface<SimulatedAchievements>().IsUnlocked(GOLD_AOS));
     }
 
@@ -93,7 +93,7 @@ public sealed class AchievementTests : PluginPhoneFixture
         plugin.ReportAchievement();
         Frame(10);
 
-        Assert.Equal(new[] { $"IncrementImmediate({SCORE_AOS}, 50)", $"Unlock({SCORE_AOS})", $"UnlockImmediate({SCORE_AOS})" }, Reports());
+        Assert.Equal(new[] { $"IncrementImmediate({SCORE_AOS}, steps: 50)", $"Unlock({SCORE_AOS})", $"UnlockImmediate({SCORE_AOS})" }, Reports());
         var report = (JsonArray)phone.BuildReport()["achievements"]!;
         var score = report.Single(a => (string)a!["id"]! == SCORE_AOS)!;
         Assert.True((bool)score["unlocked"]!);
@@ -148,7 +148,7 @@ public sealed class AchievementTests : PluginPhoneFixture
         Frame(10);
         plugin.ReportAchievement();
         Frame(10);
-        Assert.Single(Reports(), c => c == $"ReportAchievement({GOLD_IOS}, 100)");
+        Assert.Single(Reports(), c => c == $"ReportAchievement({GOLD_IOS}, percent: 100)");
         Assert.True(Surface<SimulatedAchievements>().IsUnlocked(GOLD_IOS));
     }
 
@@ -164,8 +164,8 @@ public sealed class AchievementTests : PluginPhoneFixture
         plugin.ReportLeaderBoard();
         Frame(10);
 
-        Assert.Contains($"SubmitScoreImmediate({PluginManager.LEADERBOARD_SCORE_ID_AOS}, 2, Tag)", Calls("achievements"));
-        Assert.Contains($"SubmitScoreImmediate({PluginManager.LEADERBOARD_COUNT_ID_AOS}, 1, Tag)", Calls("achievements"));
+        Assert.Contains($"SubmitScoreImmediate({PluginManager.LEADERBOARD_SCORE_ID_AOS}, score: 2, tag: Tag)", Calls("achievements"));
+        Assert.Contains($"SubmitScoreImmediate({PluginManager.LEADERBOARD_COUNT_ID_AOS}, score: 1, tag: Tag)", Calls("achievements"));
         Assert.DoesNotContain(Calls("achievements"), c => c.Contains(PluginManager.LEADERBOARD_GOLD_ID_AOS)); // no gold yet
         Assert.Equal(2, Surface<SimulatedAchievements>().BestScore(PluginManager.LEADERBOARD_SCORE_ID_AOS));
     }
@@ -181,7 +181,7 @@ public sealed class AchievementTests : PluginPhoneFixture
 
         plugin.ReportLeaderBoardCount();
 
-        Assert.Equal(submitted, Calls("achievements").Contains($"ReportScore(plimsy_count, {localCount}, context: 1)"));
+        Assert.Equal(submitted, Calls("achievements").Contains($"ReportScore(plimsy_count, value: {localCount}, context: 1)"));
     }
 
     [Fact]
@@ -271,5 +271,20 @@ public sealed class AchievementTests : PluginPhoneFixture
         Assert.NotEmpty(after);
         Assert.All(after, e => Assert.StartsWith(rank + ". ", e));
         Assert.All(entries.Take(you), e => Assert.NotEqual(rank, e.Split('.')[0]));
+    }
+
+    [Theory]
+    [InlineData(PlatformType.Android)]
+    [InlineData(PlatformType.IOS)]
+    public void A_phone_reports_to_its_service_and_keeps_no_achievements_of_its_own(PlatformType platform)
+    {
+        SignedIn(platform);
+        game.SetNoAds(true);
+        game.AddGold(150);
+        plugin.ReportAchievement();
+        Frame(20);
+        Assert.NotEmpty(Reports());
+        Assert.All(DesktopAchievements.Instance.entries, e => Assert.False(e.isUnlocked || e.progress > 0));
+        Assert.False(File.Exists(DesktopAchievements.Instance.filePath));
     }
 }

@@ -62,9 +62,9 @@ public sealed class CloudSaveTests : PluginPhoneFixture
     {
         SignedIn(PlatformType.Android, "{\"copy\": {\"gold\": 7, \"bestScore\": 3, \"bestCount\": 2}, \"extraCopies\": 2}");
         var calls = Calls("cloud");
-        int first = calls.IndexOf("Open(PlimsySaveData, create: False, LastKnownGood)");
+        int first = calls.IndexOf("Open(PlimsySaveData, create: False, policy: LastKnownGood)");
         Assert.True(first >= 0);
-        Assert.Equal(new[] { "Delete(PlimsySaveData_2)", "Delete(PlimsySaveData_3)", "ReadAll(PlimsySaveData)" }, calls.Skip(first + 1).Take(3));
+        Assert.Equal(new[] { "Delete(PlimsySaveData_2, description: 20270130_230900)", "Delete(PlimsySaveData_3, description: 20270130_230800)", "ReadAll(PlimsySaveData)" }, calls.Skip(first + 1).Take(3));
         Assert.True(plugin.checkExistSaveDataServer);
 
         Load();
@@ -232,7 +232,8 @@ public sealed class CloudSaveTests : PluginPhoneFixture
 
         Assert.Equal(new[] { eCallBackType.Success }, m_saves);
         string description = (string)((JsonArray)AccountCloud()["savedGames"]!)[0]!["description"]!;
-        Assert.Contains($"CommitAndClose(PlimsySaveData, {description})", Calls("cloud"));
+        byte[] written = Convert.FromBase64String((string)((JsonArray)AccountCloud()["savedGames"]!)[0]!["data"]!);
+        Assert.Contains($"CommitAndClose(PlimsySaveData, description: {description}, {written.Length} bytes, sha256: {Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(written))})", Calls("cloud"));
         Assert.Equal(PluginManager.SaveDescription(phone.clock.GetLocalNow().DateTime), description);
         Assert.Equal(description, (string)Report()["savedGame"]!["description"]!);
         Assert.Equal(Convert.FromBase64String(game.GetSaveData()).Length, (int)Report()["savedGame"]!["size"]!);
@@ -284,7 +285,8 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         SetLocal(33, 0, 0);
         SignedIn(PlatformType.IOS, "{\"gameCenterConflicts\": 2}");
         string call = Assert.Single(Calls("cloud"), c => c.StartsWith("ResolveConflictingSavedGames", StringComparison.Ordinal));
-        Assert.Equal($"ResolveConflictingSavedGames(save-1 save-2, {Convert.FromBase64String(game.GetSaveData()).Length} bytes)", call);
+        // the save is enciphered afresh each time, so only its length and the digest's form can be known here
+        Assert.Matches($"^ResolveConflictingSavedGames\\(save-1 save-2, {Convert.FromBase64String(game.GetSaveData()).Length} bytes, sha256: [0-9a-f]{{64}}\\)$", call);
         Assert.Contains("Synchronize()", Calls("cloud"));
     }
 }

@@ -25,12 +25,15 @@ public sealed class LocalizationTableTests : ContentFixture
         "SNSFail", "SNSMessage", "SaveDataDesc", "SaveDataFail", "SaveDataSuccess", "Score", "ScreenShotSaveFail",
         "ScreenShotSaved", "ScreenShotShare", "ShowVideoAdsCancel",
         "TapToContinue", "ThankYouForPurchaseNoAds", "TimeoutDesc",
+        "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
+        "Achievements", "AchievementUnlocked", "AchievementNoAds", "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     static readonly string[] s_placeholderKeys =
     {
         "OptionChangeLanguageDesc", "OptionChangeLanguageConfirm", "CheckPermission", "LoadDataNotExist",
         "PurchaseSuccessDescThankyou", "SNSMessage", "ScreenShotSaveFail", "ScreenShotSaved",
+        "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     // Names: the same in every language.
@@ -50,6 +53,8 @@ public sealed class LocalizationTableTests : ContentFixture
         "TapToContinue", "CreditsArt", "CreditsDesign",
         "Records", "RecordsDate", "RecordsDateFormat", "RecordsEmpty", "RecordsGold", "RecordsPassages", "RecordsRuns",
         "RecordsTimePlayed",
+        "HostFullScreen", "HostSoundOff", "HostSoundOn", "HostWindowed",
+        "Achievements", "AchievementUnlocked", "AchievementNoAds", "AchievementGold", "AchievementScore", "AchievementPlayCount",
     };
 
     static readonly string[] s_languages = Enumerable.Range(1, 15).Select(k => ((eLanguageType)k).ToString()).ToArray();

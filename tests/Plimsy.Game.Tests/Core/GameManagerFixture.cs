@@ -28,6 +28,7 @@ public abstract class GameManagerFixture : IDisposable
         m_folder = Path.Combine(Path.GetTempPath(), "plimsy-core-" + Guid.NewGuid().ToString("N"));
         PreferencesStore.Instance = new PreferencesStore(m_folder, TEST_MAC_KEY);
         PlayRecords.Instance = new PlayRecords(m_folder, TimeProvider.System);
+        DesktopAchievements.Instance = new DesktopAchievements(m_folder, TimeProvider.System);
         PictureFolder.overridePath = Path.Combine(m_folder, "Pictures");
         PluginManager.ResetForTests(); // a sign-in of an earlier test must not carry over
         m_log = Log.Capture();

@@ -156,7 +156,7 @@ public sealed class AdvertisingTests : StoreFixture
         Start(PlatformType.Android, frames: 0);
         plugin.CloseBanner();
         Assert.Equal(2, Calls(SimulatedAdMob.SECTION, "Initialize"));
-        Assert.Contains("HideBanner(False)", phone.calls.Of(SimulatedVidnet.SECTION));
+        Assert.Contains("HideBanner(destroy: False)", phone.calls.Of(SimulatedVidnet.SECTION));
     }
 
     [Theory]

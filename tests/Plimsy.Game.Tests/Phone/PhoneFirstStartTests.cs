@@ -39,7 +39,8 @@ public sealed class PhoneFirstStartTests : PhoneGameFixture
         Assert.True(PluginManager.Instance.checkConnect);
         Assert.Empty(m_phone!.sheets.shown);
         Assert.Empty(OpenPopups());
-        Assert.Equal(new[] { "CheckPlayServicesAvailable()", "GetLastSignedInAccount()", "LoadCurrentPlayer()" }, Calls("gameServices"));
+        Assert.Equal(new[] { "GetLastSignedInAccount()", "LoadCurrentPlayer()" }, Calls("gameServices"));
+        Assert.Equal(new[] { "CheckPlayServicesAvailable()" }, m_phone.calls.QueriesOf("gameServices"));
     }
 
     [Fact]

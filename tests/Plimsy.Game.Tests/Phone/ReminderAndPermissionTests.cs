@@ -31,8 +31,8 @@ public sealed class ReminderAndPermissionTests : PluginPhoneFixture
         Assert.Equal(new[]
         {
             "CancelDisplayed(1)", "CancelAllDisplayed()", "Unschedule(1)", "UnscheduleAll()",
-            "CreateChannel(my_channel_id, My Channel Name, My Channel Description, 3, badge False)",
-            "Schedule(1, my_channel_id, <AppName>, <PushMessage>, noti_icon, 1.00:00:00)",
+            "CreateChannel(my_channel_id, name: My Channel Name, description: My Channel Description, importance: 3, badge: False)",
+            "Schedule(1, channel: my_channel_id, title: <AppName>, text: <PushMessage>, icon: noti_icon, trigger: alarm, delay: 1.00:00:00)",
         }, Calls("notifications"));
     }
 
@@ -53,7 +53,7 @@ public sealed class ReminderAndPermissionTests : PluginPhoneFixture
         Assert.Equal(new[]
         {
             "RemoveDelivered(NextDayAlarm)", "RemoveAllDelivered()", "RemovePending(NextDayAlarm)", "RemoveAllPending()",
-            "Add(NextDayAlarm, <AppName>, <PushMessage>, 2027-02-01T23:10:00)",
+            "Add(NextDayAlarm, title: <AppName>, body: <PushMessage>, trigger: calendar, year: 2027, month: 2, day: 1, hour: 23, minute: 10, second: 0, repeats: False)",
         }, Calls("notifications"));
     }
 

@@ -14,7 +14,7 @@ public sealed class SignInTests : PluginPhoneFixture
         Phone(PlatformType.Android, "{\"gameServices\": {\"lastAccount\": \"ann@example.com\"}}");
         plugin.Init();
         Assert.True(plugin.checkConnect);
-        Assert.Equal(new[] { "CheckPlayServicesAvailable()", "GetLastSignedInAccount()", "LoadCurrentPlayer()" }, Calls("gameServices"));
+        Assert.Equal(new[] { "GetLastSignedInAccount()", "LoadCurrentPlayer()" }, Calls("gameServices"));
         Frame(5);
         Assert.Empty(phone.sheets.shown);
         Assert.Equal("ann", plugin.player?.displayName);
@@ -118,7 +118,8 @@ public sealed class SignInTests : PluginPhoneFixture
         Phone(PlatformType.Android, "{\"device\": {\"network\": [{\"state\": \"none\", \"frames\": 10}, \"wifi\"]}, \"gameServices\": {\"silentSignIn\": true}}");
         plugin.Init();
         Frame(12);
-        Assert.Empty(phone.calls.calls);
+        Assert.DoesNotContain(phone.calls.calls, c => !c.isQuery);
+        Assert.Contains("device.internetReachability(none)", phone.calls.calls.Where(c => c.isQuery).Select(c => c.ToString()));
         eCallBackType? answer = null;
         plugin.LoadDataFromServer((type, _) => answer = type, true);
         Assert.Equal(eCallBackType.ConnectFail, answer);

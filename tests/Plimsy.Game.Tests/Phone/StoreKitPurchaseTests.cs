@@ -124,7 +124,7 @@ public sealed class StoreKitPurchaseTests : StoreFixture
         var queue = AppStoreQueue.FromJson(storeKit.queue.ToJson());
         var account = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(phone.account.path))!.AsObject();
         var unfinished = queue.ToJson();
-        foreach (var t in unfinished["transactions"]!.AsArray()) t!["finished"] = false;
+        foreach (var t in unfinished["entries"]!.AsArray()) t!["finished"] = false;
         account[SimulatedStoreKit.SECTION] = new System.Text.Json.Nodes.JsonObject { ["queue"] = unfinished };
         File.WriteAllText(phone.account.path, account.ToJsonString());
         Restart();

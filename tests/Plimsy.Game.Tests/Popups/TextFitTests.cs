@@ -29,7 +29,7 @@ public sealed class TextFitTests : PopupFixture
         return data;
     }
 
-    static void UseLanguage(eLanguageType type)
+    internal static void UseLanguage(eLanguageType type)
     {
         var root = XDocument.Load(AssetFolder.File("XML", "Localization.xml")).Root!;
         LocalizeManager.Instance.SetCurrLanguage(type);

@@ -13,6 +13,17 @@ public sealed class RecordsPopupTests : PopupFixture
         Texts("Records", "Score", "Gold", "RecordsDate", "RecordsRuns", "RecordsPassages", "RecordsGold",
             "RecordsTimePlayed", "RecordsEmpty", "RecordsDateFormat=dd.MM.yyyy");
         PlayRecords.Instance = new PlayRecords(folder, m_clock);
+        // no country known: the language's own pattern from the string table
+        m_country = Plimsy.Platform.DeviceLocale.countryCode;
+        Plimsy.Platform.DeviceLocale.countryCode = "";
+    }
+
+    readonly string m_country;
+
+    public override void Dispose()
+    {
+        Plimsy.Platform.DeviceLocale.countryCode = m_country;
+        base.Dispose();
     }
 
     static void Run(int score, int gold, float seconds)
@@ -76,5 +87,26 @@ public sealed class RecordsPopupTests : PopupFixture
         var popup = popups.Show<RecordsPopup>()!;
         Assert.Equal("2026-03-04", Cell(popup, "date", 0));
         Assert.Contains(log.warnings, w => w.StartsWith("RecordsPopup:: Show - date format is wrong.", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(eLanguageType.English, "DE", "04/03/2026", "12.345")]
+    [InlineData(eLanguageType.English, "US", "03/04/2026", "12,345")]
+    [InlineData(eLanguageType.English, "GB", "04/03/2026", "12,345")]
+    [InlineData(eLanguageType.German, "DE", "04.03.2026", "12.345")]
+    [InlineData(eLanguageType.German, "CH", "04.03.2026", "12’345")]
+    [InlineData(eLanguageType.PortugueseBrazil, "US", "04/03/2026", "12.345")]
+    public void Dates_and_numbers_follow_the_language_and_the_country_together(eLanguageType language, string country, string date, string gold)
+    {
+        Plimsy.Platform.DeviceLocale.countryCode = country;
+        LocalizeManager.Instance.SetCurrLanguage(language);
+        try
+        {
+            Run(1, 12345, 1f);
+            var popup = popups.Show<RecordsPopup>()!;
+            Assert.Equal(date, Cell(popup, "date", 0));
+            Assert.Equal(gold, Cell(popup, "gold", 0));
+        }
+        finally { LocalizeManager.Instance.SetCurrLanguage(eLanguageType.English); }
     }
 }

@@ -47,12 +47,33 @@ public sealed class DesktopShareTests : PopupFixture
         Find<UIButton>(popup, button).Click();
 
         string path = Path.Combine(m_pictures, "Plimsy", "Plimsy_20260517_093005.png");
-        Assert.Equal("Saved to " + path, TopMessage());
+        Assert.Equal("Saved to\n" + Path.GetDirectoryName(path) + "\nPlimsy_20260517_093005.png", TopMessage());
         using var file = File.OpenRead(path);
         var decoded = StbImageSharp.ImageResult.FromStream(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((3, 2), (decoded.Width, decoded.Height));
         Assert.Equal(picture.rgba, decoded.Data);
         Assert.True(popups.CheckExist<ScreenShotPopup>()); // the popup stays for the next button
+    }
+
+    [Fact]
+    public void The_message_puts_the_folder_and_the_file_name_on_lines_of_their_own_never_cut_inside_a_name()
+    {
+        // a folder far wider than the message's box
+        string deep = Path.Combine(m_pictures, "a-rather-long-folder-name", "another-quite-long-folder-name", "and-one-more-long-folder-name");
+        PluginManager.Instance.SetDesktopPictures(new DesktopPictureSaver(() => deep, m_clock));
+        PluginManager.Instance.SNSShareFaceBook(Picture(3));
+
+        var desc = Find<UILabel>(popups.GetLastPopup()!, "desc");
+        var lines = desc.lines.Select(l => string.Concat(l.runs.Select(r => r.text))).ToList();
+        Assert.Equal("Saved to", lines[0]);
+        Assert.Equal("Plimsy_20260517_093005.png", lines[^1]);
+        string folderShown = string.Concat(lines.Skip(1).SkipLast(1));
+        Assert.Equal(Path.Combine(deep, "Plimsy"), folderShown);
+        // each folder line ends at a separator or with the folder's last name
+        string[] names = folderShown.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var line in lines.Skip(1).SkipLast(1))
+            Assert.True(line.EndsWith(Path.DirectorySeparatorChar) || line.EndsWith(names[^1], StringComparison.Ordinal), $"cut inside a name: {line}");
+        Assert.True(lines.Count > 3, "the folder is long enough to need more than one line");
     }
 
     [Fact]
@@ -87,7 +108,7 @@ public sealed class DesktopShareTests : PopupFixture
 
         PluginManager.Instance.SNSShareWhatsApp(Picture(3));
 
-        Assert.Equal("Not saved to " + Path.Combine(m_pictures, "Plimsy"), TopMessage());
+        Assert.Equal("Not saved to\n" + Path.Combine(m_pictures, "Plimsy"), TopMessage());
         Assert.Contains(log.warnings, w => w.StartsWith("PluginManagerShare:: SaveScreenShot - write failed.", StringComparison.Ordinal));
     }
 
@@ -105,7 +126,7 @@ public sealed class DesktopShareTests : PopupFixture
         PluginManager.Instance.SNSShareEtc(Picture(4));
 
         Assert.False(File.Exists(victim));
-        Assert.Equal("Saved to " + Path.Combine(folder, "Plimsy_20260517_093005_2.png"), TopMessage());
+        Assert.Equal("Saved to\n" + folder + "\nPlimsy_20260517_093005_2.png", TopMessage());
     }
 
     [Theory]

@@ -56,16 +56,17 @@ public sealed class PhoneShareTests : PluginPhoneFixture
     {
         Phone(PlatformType.Android);
         var at = phone.clock.GetLocalNow().DateTime;
-        int callsAtAnswer = -1;
+        List<string>? callsAtAnswer = null;
         Texture? answered = null;
 
-        plugin.ScreenShot(t => { answered = t; callsAtAnswer = Calls("sharing").Count; });
+        plugin.ScreenShot(t => { answered = t; callsAtAnswer = Calls("sharing"); });
         Frame(6);
         plugin.ScreenShot(_ => { });
         Frame(6);
 
         Assert.Same(s_shot, answered);
-        Assert.Equal(0, callsAtAnswer);
+        // the capture itself is the only sharing call before the answer: the gallery save comes after it
+        Assert.StartsWith("CaptureScreen(2x2, sha256: ", Assert.Single(callsAtAnswer!));
         string file = "gallery/" + PluginManager.GalleryFileName(at) + ".png";
         Assert.Equal(new[] { file }, sharing.galleryFiles); // the second capture in the same second: the same name
         using var png = File.OpenRead(Path.Combine(Path.GetDirectoryName(phone.account.path)!, file));

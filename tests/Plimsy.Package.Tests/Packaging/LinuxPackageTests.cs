@@ -42,6 +42,7 @@ public class LinuxPackageTests(BuiltPackages packages)
     [InlineData("Plimsy.Engine.dll")]
     [InlineData("Plimsy.Game.dll")]
     [InlineData("Plimsy.Platform.dll")]
+    [InlineData("Plimsy.Phone.dll")]
     public void No_path_of_the_building_machine_lands_in_the_game_binaries(string name)
     {
         byte[] binary = File.ReadAllBytes(Path.Combine(packages.Unpacked(packages.tarGz), folderName, "lib", name));

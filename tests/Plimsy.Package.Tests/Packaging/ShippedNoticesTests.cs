@@ -45,7 +45,7 @@ public class ShippedNoticesTests(BuiltPackages packages)
     public void Every_third_party_assembly_in_the_package_is_named_in_its_notices(string which)
     {
         var (programs, notices) = Layout(which);
-        var own = new[] { "Plimsy.dll", "Plimsy.Engine.dll", "Plimsy.Game.dll", "Plimsy.Platform.dll" };
+        var own = new[] { "Plimsy.dll", "Plimsy.Engine.dll", "Plimsy.Game.dll", "Plimsy.Platform.dll", "Plimsy.Phone.dll" };
         var named = FilesNamed(notices);
         var assemblies = Directory.EnumerateFiles(programs, "*.dll").Select(Path.GetFileName).Where(n => !own.Contains(n)).ToList();
         Assert.Contains("MonoGame.Framework.dll", assemblies);

@@ -13,10 +13,8 @@ public class FrameTests : PhoneFixture
     {
         var phone = Phone("{\"phone\": {\"delayFrames\": [1, 4, 2]}}");
         var arrived = new List<(string what, int frame)>();
-        phone.Later(() => arrived.Add(("a", Time.frameCount)));
-        phone.Later(() => arrived.Add(("b", Time.frameCount)));
-        phone.Later(() => arrived.Add(("c", Time.frameCount)));
-        phone.Later(() => arrived.Add(("d", Time.frameCount)));
+        foreach (string what in new[] { "a", "b", "c", "d" })
+            phone.Later(phone.calls.Record("test", "Op"), () => arrived.Add((what, Time.frameCount)));
         Assert.Empty(arrived);
         Step(6);
         Assert.Equal(new[] { ("a", 1), ("c", 2), ("d", 2), ("b", 4) }, arrived);
@@ -27,7 +25,7 @@ public class FrameTests : PhoneFixture
     {
         var phone = Phone();
         int frame = -1;
-        phone.Later(() => frame = Time.frameCount);
+        phone.Later(phone.calls.Record("test", "Op"), () => frame = Time.frameCount);
         Step(PhoneSettings.DEFAULT_DELAY_FRAMES + 2);
         Assert.Equal(PhoneSettings.DEFAULT_DELAY_FRAMES, frame);
     }

@@ -106,7 +106,7 @@ public class PlayStoreTests
     public void Unreadable_books_start_empty_and_a_bad_record_is_dropped()
     {
         Assert.Empty(PlayStore.FromJson(null).records);
-        var node = System.Text.Json.Nodes.JsonNode.Parse("{\"purchases\":[{\"productId\":\"plimsy_no_ads\"},{\"productId\":\"plimsy_no_ads\",\"purchaseToken\":\"t\",\"state\":\"Purchased\",\"acknowledged\":true,\"chargedAt\":\"2026-03-01T12:00:00+00:00\",\"pendingUntil\":\"2026-03-01T12:00:00+00:00\"}]}");
+        var node = System.Text.Json.Nodes.JsonNode.Parse("{\"entries\":[{\"productId\":\"plimsy_no_ads\"},{\"productId\":\"plimsy_no_ads\",\"id\":\"t\",\"state\":\"Purchased\",\"acknowledged\":true,\"chargedAt\":\"2026-03-01T12:00:00+00:00\",\"dueAt\":\"2026-03-01T12:00:00+00:00\"}]}");
         var store = PlayStore.FromJson(node);
         Assert.Single(store.records);
         Assert.Single(store.QueryOwned(T0 + TimeSpan.FromDays(9)));

@@ -27,12 +27,14 @@ public class ScenarioTests : PhoneFixture
     [Fact]
     public void A_list_of_answers_is_taken_call_by_call_and_the_last_one_repeats()
     {
-        var answers = ScenarioSource.Parse("{\"a\": [true, false]}").Bools("a", true);
+        var answers = Section("{\"a\": [true, false]}").Bools("a", true);
         Assert.Equal(new[] { true, false, false, false }, new[] { answers.Next(), answers.Next(), answers.Next(), answers.Next() });
-        var single = ScenarioSource.Parse("{\"a\": 7}").Ints("a", 0);
+        var single = Section("{\"a\": 7}").Ints("a", 0);
         Assert.Equal(new[] { 7, 7 }, new[] { single.Next(), single.Next() });
-        Assert.Equal(5, ScenarioSource.Parse("{}").Ints("a", 5).Next());
+        Assert.Equal(5, Section("{}").Ints("a", 5).Next());
     }
+
+    static ScenarioSection Section(string json) => new(System.Text.Json.JsonDocument.Parse(json).RootElement.Clone(), "");
 
     [Fact]
     public void Every_shipped_preset_loads_on_both_phones()

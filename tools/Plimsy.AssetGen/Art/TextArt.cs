@@ -85,9 +85,12 @@ public static class TextArt
     {
         string s = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var font = new SKFont(DisplayFont.Typeface, 52f);
-        using var path = font.GetTextPath(s, new SKPoint(0, 0));
+        using var glyph = font.GetTextPath(s, new SKPoint(0, 0));
         using var zero = font.GetTextPath("0", new SKPoint(0, 0));
         var zb = zero.TightBounds;
+        // the face's "1" is a bare stem that leaves "11" looking like two numbers at the fixed advance:
+        // a foot gives it the width of its neighbours
+        using var path = digit == 1 ? WithFoot(glyph) : new SKPath(glyph);
         var b = path.TightBounds;
         float scale = 38f / zb.Height;
         var m = SKMatrix.CreateTranslation(-b.MidX, -zb.MidY)
@@ -95,6 +98,24 @@ public static class TextArt
             .PostConcat(SKMatrix.CreateTranslation(DIGIT_W / 2f, DIGIT_H / 2f - 1));
         path.Transform(m);
         WhiteGlyph(c, path);
+    }
+
+    /// <summary>The glyph with a rounded foot under its stem, as wide as the glyph's flag reaches on both sides.</summary>
+    private static SKPath WithFoot(SKPath glyph)
+    {
+        var b = glyph.TightBounds;
+        // the stem, found across the lower part where nothing else stands
+        float y = b.Bottom - b.Height * 0.3f;
+        float left = b.Right, right = b.Left;
+        for (float x = b.Left; x <= b.Right; x += 0.25f)
+            if (glyph.Contains(x, y)) { left = Math.Min(left, x); right = Math.Max(right, x); }
+        float stem = Math.Max(1f, right - left);
+        float mid = (left + right) / 2f;
+        float half = Math.Max(mid - b.Left, stem * 1.6f);
+        var builder = new SKPathBuilder();
+        builder.AddRoundRect(new SKRect(mid - half, b.Bottom - stem * 0.95f, mid + half, b.Bottom), stem * 0.45f, stem * 0.45f, SKPathDirection.Clockwise);
+        using var foot = builder.Detach();
+        return glyph.Op(foot, SKPathOp.Union) ?? new SKPath(glyph);
     }
 
     /// <summary>Thousands separator (comma) and decimal point, drawn to sit on the digits' baseline.</summary>

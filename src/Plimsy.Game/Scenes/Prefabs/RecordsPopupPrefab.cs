@@ -2,7 +2,10 @@ using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
-/// <summary>The records: a title, a ten-row table of the best runs under its column heads, and the four totals.</summary>
+/// <summary>
+/// The records: two tabs, the first a ten-row table of the best runs under its column heads and the four
+/// totals, the second the achievements with their progress.
+/// </summary>
 static class RecordsPopupPrefab
 {
     const float ROW_TOP = 330f;
@@ -17,7 +20,12 @@ static class RecordsPopupPrefab
         var popup = PopupPrefabKit.Root<RecordsPopup>(out var body);
         var dark = PopupPrefabKit.TEXT_DARK;
         PopupPrefabKit.Frame(body, 620, 1040);
-        popup.m_title = PopupPrefabKit.Label(body, "title", 0f, 462f, 480, 70, 40, dark);
+        popup.m_btnTabRecords = Tab(body, "btnTabRecords", -125f, "title", out popup.m_title, out popup.m_tabRecordsSprite);
+        popup.m_btnTabAchievements = Tab(body, "btnTabAchievements", 125f, "achievementsTitle", out popup.m_achievementsTitle, out popup.m_tabAchievementsSprite);
+        var page = new GameObject("recordsPage", body.transform);
+        popup.m_recordsPage = page;
+        popup.m_achievementsPage = AchievementsPageBuilder.Build(body, popup);
+        body = page;
         PopupPrefabKit.Inner(body, 0f, 112f, 568, 596);
         popup.m_headRank = PopupPrefabKit.Label(body, "headRank", RANK_X, 380f, 56, 44, 26, dark);
         popup.m_headScore = PopupPrefabKit.Label(body, "headScore", SCORE_X, 380f, 130, 44, 26, dark);
@@ -48,8 +56,17 @@ static class RecordsPopupPrefab
         popup.m_totalGold = Value(body, "totalGold", -372f);
         popup.m_timePlayedName = Name(body, "timePlayedName", -434f);
         popup.m_timePlayed = Value(body, "timePlayed", -434f);
-        popup.m_btnClose = PopupPrefabKit.CloseButton(body, 282f, 492f);
+        popup.m_btnClose = PopupPrefabKit.CloseButton(body.transform.parent!.gameObject, 282f, 492f);
         return popup.gameObject;
+    }
+
+    /// <summary>A tab at the top of the frame; its label names the page it shows.</summary>
+    static UIButton Tab(GameObject body, string name, float x, string labelName, out UILabel? label, out UISprite? sprite)
+    {
+        var button = PopupPrefabKit.Button(body, name, PopupPrefabKit.SPRITE_LIST, x, 462f, 240, 70, out UISprite picture);
+        sprite = picture;
+        label = PopupPrefabKit.Label(button.gameObject, labelName, 0f, 2f, 210, 52, 34, PopupPrefabKit.TEXT_DARK, 7);
+        return button;
     }
 
     /// <summary>A plain band across the table: the line under the heads, the faint stripe of every other row.</summary>

@@ -6,8 +6,8 @@ public sealed record NotificationChannel(string id, string name, string descript
 /// <summary>An Android notification: its channel, title, text and small icon.</summary>
 public sealed record AndroidNotification(string channelId, string title, string text, string smallIcon);
 
-/// <summary>An iOS notification request: identifier, title, body and the local date and time it fires (not repeating).</summary>
-public sealed record IOSNotificationRequest(string identifier, string title, string body, DateTime fireLocalTime);
+/// <summary>An iOS notification request: identifier, title, body and the calendar trigger's local date and time, repeating or not.</summary>
+public sealed record IOSNotificationRequest(string identifier, string title, string body, DateTime fireLocalTime, bool repeats = false);
 
 /// <summary>Android local notifications: channels, scheduling by id with a delay, cancelling and unscheduling.</summary>
 public interface IAndroidNotifications
