@@ -11,7 +11,7 @@ public sealed class DrawListTests : EngineFixture
     public static TheoryData<string> changes => new()
     {
         "widget depth", "panel depth", "object off", "parent off", "widget disabled", "destroyed", "reparented",
-        "widget added", "panel added", "panel shown again", "layer group added",
+        "widget added", "panel added", "panel shown again", "layer group added", "clip added", "clip disabled",
     };
 
     [Theory]
@@ -52,6 +52,17 @@ public sealed class DrawListTests : EngineFixture
             case "layer group added":
                 loose.AddComponent<UILayerGroup>();
                 Assert.Same(loose.GetComponent<UILayerGroup>(), UIDrawList.Build()[2].layerGroup);
+                return;
+            case "clip added":
+                var clip = loose.AddComponent<UIClip>();
+                Step(); // created at once; its first run changes nothing
+                Assert.Same(clip, d.m_clip);
+                return;
+            case "clip disabled":
+                var band = loose.AddComponent<UIClip>();
+                Assert.Same(band, UIDrawList.Build()[2].m_clip);
+                band.enabled = false;
+                Assert.Null(UIDrawList.Build()[2].m_clip);
                 return;
             default: throw new ArgumentException(change);
         }
