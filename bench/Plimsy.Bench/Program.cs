@@ -95,8 +95,8 @@ static class Program
         double game = Median(f["game-window"], "cpuMean"), gameMedian = Median(f["game-window"], "cpuMedian");
         double engineWidgets = Median(f["engine-window"], "widgets"), gameWidgets = Median(f["game-window"], "widgets");
         Console.WriteLine(string.Format(s_ci, "ratio engine/bare frame CPU: median {0:F2}x, mean {1:F2}x (target 1.05x on the median)", engineMedian / bareMedian, engine / bare));
-        Console.WriteLine(string.Format(s_ci, "ratio game/bare frame CPU: median {0:F2}x, mean {1:F2}x; game/engine per drawn widget: median {2:F2}x ({3:F0} widgets against {4:F0}; target at most 1.00x)",
-            gameMedian / bareMedian, game / bare, gameMedian / gameWidgets / (engineMedian / engineWidgets), gameWidgets, engineWidgets));
+        Console.WriteLine(string.Format(s_ci, "ratio game/bare frame CPU: median {0:F2}x, mean {1:F2}x; game/engine scene: median {2:F2}x, mean {3:F2}x (the game ends on {4:F0} widgets, the engine scene draws {5:F0}; target at most 1.00x)",
+            gameMedian / bareMedian, game / bare, gameMedian / engineMedian, game / engine, gameWidgets, engineWidgets));
         Console.WriteLine(string.Format(s_ci, "bytes per steady frame: engine window {0:F1}, headless {1:F1}; game window {2:F1}, headless {3:F1} (target 0); the game's frames that saved: {4:F0} in the window, {5:F0} bytes",
             Median(f["engine-window"], "bytes"), Median(f["engine-headless"], "bytes"), Median(f["game-window"], "bytes"), Median(f["game-headless"], "bytes"),
             Median(f["game-window"], "savingFrames"), Median(f["game-window"], "savingBytes")));
