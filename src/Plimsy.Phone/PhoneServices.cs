@@ -64,6 +64,7 @@ public sealed class PhoneServices : IPhone
 
     TimeProvider IPhone.clock => clock;
     public bool ownsBackKey => sheets.ownsBackKey;
+    public bool coversApp => sheets.current != null;
     public string? bannerShown => BannerLayer.shown.Count > 0 ? BannerLayer.shown[^1].size.ToString() : null;
 
     public PlatformType platform { get; }

@@ -105,7 +105,8 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
             m_overlayText = m_suspension.isSuspended ? LocalizeManager.Instance.Get("TapToContinue") : null;
             Log.Info(m_suspension.isSuspended ? "PlimsyGame:: suspended while the window is away" : "PlimsyGame:: resumed by the player");
         }
-        MonoGameAudioBackend.muted = m_settings.muted || m_suspension.isSuspended || (m_suspension.isAway && m_settings.muteWhenUnfocused);
+        MonoGameAudioBackend.muted = m_settings.muted || m_suspension.isSuspended || AppBackground.isInBackground
+            || (m_suspension.isAway && m_settings.muteWhenUnfocused);
         if (!m_suspension.isAway && !m_fullScreen.isFullScreen && !m_position.isSettling && bounds.Width > 0 && bounds.Height > 0)
             m_lastWindowPlace = new WindowPlace(bounds.X, bounds.Y, bounds.Width, bounds.Height);
         if (runs) RunEngineFrame(frame.input, gameTime);
@@ -167,7 +168,12 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     public Engine.Texture? CaptureLastFrame()
     {
         if (m_renderer == null || m_presented == 0) return null;
-        DrawScene();
+        try { m_renderer.DrawForCapture(Screen.width, Screen.height); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "PlimsyGame:: CaptureLastFrame");
+            return null;
+        }
         return BackBufferCapture.Read(GraphicsDevice, "Screenshot");
     }
 

@@ -24,6 +24,7 @@ public sealed class UIRenderer
     // the fading layers of the plan, then the pictures of closing groups
     readonly RenderTarget2D?[] m_layers = new RenderTarget2D?[UILayerPlan.MAX_LAYERS * 2];
     readonly bool[] m_layerDrawn = new bool[UILayerPlan.MAX_LAYERS];
+    bool m_capturing;
 
     public UIRenderer(GraphicsDevice device)
     {
@@ -49,8 +50,18 @@ public sealed class UIRenderer
     /// focus ring, a host notice when one shows, and over everything the waiting game's overlay with its
     /// text when one is given.
     /// </summary>
-    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null, HostNotice? notice = null)
+    public void Draw(int pixelWidth, int pixelHeight, string? overlayText = null, HostNotice? notice = null) =>
+        Draw(pixelWidth, pixelHeight, overlayText, notice, false);
+
+    /// <summary>
+    /// The game's picture of itself, as a phone's capture of the app's own view: no platform views (the
+    /// banner, sheets), no focus ring, no host notice or overlay.
+    /// </summary>
+    public void DrawForCapture(int pixelWidth, int pixelHeight) => Draw(pixelWidth, pixelHeight, null, null, true);
+
+    void Draw(int pixelWidth, int pixelHeight, string? overlayText, HostNotice? notice, bool capturing)
     {
+        m_capturing = capturing;
         pixelWidth = Math.Max(1, pixelWidth);
         pixelHeight = Math.Max(1, pixelHeight);
         var view = CurrentMapping(pixelWidth, pixelHeight);
@@ -95,9 +106,12 @@ public sealed class UIRenderer
         // a closing popup was on top when it closed
         for (int g = 0; g < ghostCount; g++) DrawLayerOver(UILayerPlan.MAX_LAYERS + g, ghosts[g].alpha);
         double seconds = Time.realtimeSinceStartup;
-        if (overlayText == null) m_focusRing.Draw(view, seconds);
-        if (notice != null) m_notice.Draw(view, notice);
-        if (overlayText != null) m_overlay.Draw(view, overlayText, seconds);
+        if (!capturing)
+        {
+            if (overlayText == null) m_focusRing.Draw(view, seconds);
+            if (notice != null) m_notice.Draw(view, notice);
+            if (overlayText != null) m_overlay.Draw(view, overlayText, seconds);
+        }
         m_batch.End();
     }
 
@@ -124,7 +138,7 @@ public sealed class UIRenderer
 
     void DrawWidget(UIWidget widget, in ViewMapping view, float alpha)
     {
-        if (alpha <= 0f) return;
+        if (alpha <= 0f || (m_capturing && widget.isPlatformView)) return;
         var t = widget.transform;
         var p = t.position;
         var s = t.lossyScale;

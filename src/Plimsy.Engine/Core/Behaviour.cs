@@ -39,6 +39,9 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => m_enabled && !m_destroyed && gameObject.activeInHierarchy;
 
+    /// <summary>Starts and updates while the app is in the background (<see cref="AppBackground"/>): the platform's own layers.</summary>
+    public bool runInBackground { get; set; }
+
     protected virtual void OnCreate() { }
     protected virtual void OnStart() { }
     protected virtual void OnUpdate() { }

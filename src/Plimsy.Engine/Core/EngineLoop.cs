@@ -6,6 +6,8 @@ namespace Plimsy.Engine;
 /// physics and contact callbacks -> pending scene load.
 /// The host draws after it. Additions during a frame are appended and start next frame; first-run calls
 /// come before the pointer, so a popup opened last frame has wired its buttons before they can be pressed.
+/// In the background (<see cref="AppBackground"/>) the queue, the pointer and the behaviours that run in the
+/// background go on; everything else waits, with no game time passing.
 /// </summary>
 public static class EngineLoop
 {
@@ -22,16 +24,21 @@ public static class EngineLoop
 
     public static void RunFrame(float deltaTime, in InputSnapshot input)
     {
-        Time.BeginFrame(deltaTime);
+        AppBackground.Sample();
+        bool background = AppBackground.isInBackground;
+        Time.BeginFrame(deltaTime, background);
         Input.SetFrame(input);
         MainThread.Drain();
-        RunStarts();
+        RunStarts(background);
         UIKeyboardFocus.Process();
         UIEventSystem.Process();
-        RunUpdates();
-        RunTweens();
-        UILayerGhosts.Advance(Time.deltaTime);
-        Physics2D.Step(Time.deltaTime);
+        RunUpdates(background);
+        if (!background)
+        {
+            RunTweens();
+            UILayerGhosts.Advance(Time.deltaTime);
+            Physics2D.Step(Time.deltaTime);
+        }
         SceneManager.ApplyPending();
         Compact();
     }
@@ -85,14 +92,14 @@ public static class EngineLoop
         UIDrawList.MarkChanged();
     }
 
-    static void RunStarts()
+    static void RunStarts(bool background)
     {
         int count = s_pendingStart.Count, write = 0;
         for (int i = 0; i < count; i++)
         {
             var b = s_pendingStart[i];
             if (b.m_destroyed) continue;
-            if (b.m_created && b.isActiveAndEnabled)
+            if (b.m_created && b.isActiveAndEnabled && (!background || b.runInBackground))
             {
                 b.m_started = true;
                 Invoke(b, static x => x.CallStart());
@@ -105,13 +112,13 @@ public static class EngineLoop
         s_pendingStart.RemoveRange(write + appended, s_pendingStart.Count - write - appended);
     }
 
-    static void RunUpdates()
+    static void RunUpdates(bool background)
     {
         int count = s_updaters.Count;
         for (int i = 0; i < count; i++)
         {
             var b = s_updaters[i];
-            if (b.m_started && !b.m_destroyed && b.isActiveAndEnabled)
+            if (b.m_started && !b.m_destroyed && b.isActiveAndEnabled && (!background || b.runInBackground))
                 Invoke(b, static x => x.CallUpdate());
         }
     }
@@ -188,6 +195,7 @@ public static class EngineLoop
         UIWidget.ResetRegistry();
         MainThread.Reset();
         Time.Reset();
+        AppBackground.Reset();
         Resources.ResetForTests();
         Application.ResetQuit();
         Application.ResetBackend();

@@ -18,10 +18,11 @@ public static class Time
     public static float maximumDeltaTime { get; set; } = 0.1f;
     public static double realtimeSinceStartup => s_clock.Elapsed.TotalSeconds;
 
-    internal static void BeginFrame(float rawDelta)
+    /// <summary>In the background no game time passes: the delta is 0 and only the unscaled delta counts the frame.</summary>
+    internal static void BeginFrame(float rawDelta, bool background)
     {
         unscaledDeltaTime = rawDelta < 0f ? 0f : rawDelta;
-        deltaTime = Math.Min(unscaledDeltaTime, maximumDeltaTime);
+        deltaTime = background ? 0f : Math.Min(unscaledDeltaTime, maximumDeltaTime);
         time += deltaTime;
         frameCount++;
     }

@@ -44,6 +44,7 @@ public static class UIDrawList
             w.m_clip = clip != null && clip.isActiveAndEnabled ? clip : null;
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;
+            w.m_platformView = panel?.isPlatformView ?? false;
             s_items.Add(w);
         }
         s_items.Sort(s_order);

@@ -22,6 +22,11 @@ public sealed class UIPanel : Behaviour
     }
 
     public float alpha { get; set; } = 1f;
+    /// <summary>
+    /// Drawn by the platform over the app (a phone's native banner, its system sheets): on screen, but not
+    /// part of the picture the app captures of itself.
+    /// </summary>
+    public bool isPlatformView { get; set; }
     internal int shownOrder { get; private set; }
 
     internal override void OnAttached()

@@ -16,6 +16,10 @@ public abstract class UIWidget : Behaviour
 
     internal int m_panelDepth;
     internal int m_panelOrder;
+    internal bool m_platformView;
+
+    /// <summary>Under a panel of the platform's own (<see cref="UIPanel.isPlatformView"/>), as of the last draw list.</summary>
+    public bool isPlatformView => m_platformView;
     internal UILayerGroup? m_layerGroup;
     internal UIClip? m_clip;
     int m_width = 100;

@@ -27,6 +27,8 @@ public sealed class GameMain : Behaviour, IMessageable
     public UIMenu? m_UIMenu;
     public UIBottom? m_UIBottom;
     bool m_checkTime;
+    /// <summary>This scene start is a first start (no save before it, or one only the language choice wrote): a cloud copy is offered.</summary>
+    bool m_isFirstStart;
     float m_time;
     float m_passTime;
 
@@ -69,9 +71,19 @@ public sealed class GameMain : Behaviour, IMessageable
         m_UIBottom?.Init();
         m_standByNumber?.gameObject.SetActive(true);
         m_checkTime = false;
-        if (game.checkExistSaveDataLocal) OnCloseNotiPopup();
+        m_isFirstStart = game.checkFirstStartRestart || !game.checkExistSaveDataLocal;
+        if (game.checkFirstStartRestart)
+        {
+            // the language picked at the first start restarted the scene: the rest of the first start follows
+            game.SetCheckFirstStartRestart(false);
+            ShowCheckPermissionPopup();
+        }
+        else if (game.checkExistSaveDataLocal) OnCloseNotiPopup();
         else ShowChangeLanguagePopup();
     }
+
+    /// <summary>The continuations this scene left with the services must not run once it is gone.</summary>
+    protected override void OnDestroyed() => PluginManager.Instance.ForgetSceneContinuations();
 
     /// <summary>
     /// The data loaders raise on a fault of the shipped files; the game starts with what loaded before it
@@ -111,9 +123,7 @@ public sealed class GameMain : Behaviour, IMessageable
         switch (msgType)
         {
             case eMessageType.Refresh:
-                m_UITop?.Init();
-                m_UIMenu?.Init();
-                m_UIBottom?.Init();
+                OnRefresh();
                 break;
             case eMessageType.GameStart:
                 OnGameStart();
@@ -122,6 +132,22 @@ public sealed class GameMain : Behaviour, IMessageable
                 OnGameEnd();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A purchase came through: the bars and the menu show it in the screen of the moment. The start menu is
+    /// drawn again only where it shows; over a run or its crash the menu waits for the result screen, and a
+    /// result screen on show stays one.
+    /// </summary>
+    void OnRefresh()
+    {
+        m_UITop?.Init();
+        var state = GameManager.Instance.gameState;
+        bool overRun = state is eGameStateType.StandBy or eGameStateType.Playing || (state == eGameStateType.Result && m_checkTime);
+        if (state is eGameStateType.StandBy or eGameStateType.Playing or eGameStateType.Result) m_UITop?.ShowScore();
+        if (state == eGameStateType.Result && !m_checkTime) m_UIMenu?.ShowResultScreen();
+        else if (!overRun) m_UIMenu?.Init();
+        m_UIBottom?.Init();
     }
 
     void OnBackKey()
@@ -220,7 +246,10 @@ public sealed class GameMain : Behaviour, IMessageable
     void OnClickChangeLanguagePopup(eLanguageType type)
     {
         if (type == LocalizeManager.Instance.currLanguage) return;
+        // the permission and consent questions come in the restarted scene, not in this one on its way out
+        PopupManager.Instance.Get<ChangeLanguagePopup>()?.SetCloseCallback(null);
         LocalizeManager.Instance.SetCurrLanguage(type);
+        GameManager.Instance.SetCheckFirstStartRestart(true);
         GameManager.Instance.SaveData();
         SceneManager.LoadScene((int)eSceneType.Loading);
     }
@@ -241,24 +270,24 @@ public sealed class GameMain : Behaviour, IMessageable
         PluginManager.Instance.Init();
     }
 
-    void OnFinishedLoadDataFromServer(eCallBackType callbackType, string saveData)
+    void OnFinishedLoadDataFromServer(eCallBackType callbackType, CloudSaveData? saveData)
     {
-        if (callbackType != eCallBackType.Success) return;
-        var game = GameManager.Instance;
-        if (game.checkExistSaveDataLocal || !game.TryReadServerData(saveData, out _)) return;
+        if (callbackType != eCallBackType.Success || !m_isFirstStart) return;
         ShowLoadDataSuccessPopup(saveData);
     }
 
-    void ShowLoadDataSuccessPopup(string? gameData)
+    void ShowLoadDataSuccessPopup(CloudSaveData? gameData)
     {
         if (gameData == null) return;
+        // declined or not, this is the launch's offer: a run's refused cloud save does not ask again
+        PluginManager.Instance.MarkCloudDataOffered();
         var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("GameMain:: ShowLoadDataSuccessPopup");
         if (popup == null) return;
         popup.Init(gameData);
         popup.SetOnClickConfirmCallback(ReLoadScene);
     }
 
-    void ReLoadScene(string gameData) => CloudDataOffer.Apply(gameData);
+    void ReLoadScene(CloudSaveData gameData) => CloudDataOffer.Apply(gameData);
 
     void OnClickRateThisApp()
     {

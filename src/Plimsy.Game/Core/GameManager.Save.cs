@@ -137,22 +137,22 @@ public partial class GameManager
     /// <summary>Applies the records of a cloud payload; false, with nothing changed, when it is not one.</summary>
     public bool LoadDataFromServer(string serverData)
     {
-        if (!TryReadServerData(serverData, out var records)) return false;
-        SetRecords(records);
+        var data = ReadServerData(serverData);
+        if (data == null) return false;
+        SetRecords(data.records);
         return true;
     }
 
     /// <summary>
     /// The records of a cloud payload: a text that deciphers to an object holding all four members, the
-    /// three counts whole numbers, as every build writes it. Anything else (a wrong password that
-    /// happens to decode, a foreign value under our name) is not a save and must never replace one.
+    /// three counts whole numbers, as every build writes it; null for anything else (a wrong password that
+    /// happens to decode, a foreign value under our name), which is not a save and must never replace one.
     /// </summary>
-    public bool TryReadServerData(string? serverData, out SaveRecords records)
+    public CloudSaveData? ReadServerData(string? serverData)
     {
-        records = default;
-        if (string.IsNullOrEmpty(serverData)) return false;
+        if (string.IsNullOrEmpty(serverData)) return null;
         string text = GetDesData(serverData);
-        if (text.Length == 0) return false;
+        if (text.Length == 0) return null;
         var reader = new SaveJsonReader(text);
         if (!reader.isObject || !reader.Has(KEY_NO_ADS)
             || !reader.TryGetInt(KEY_GOLD, out int gold)
@@ -160,26 +160,20 @@ public partial class GameManager
             || !reader.TryGetInt(KEY_BEST_COUNT, out int bestCount))
         {
             Log.Warning("GameManager:: LoadDataFromServer - data is not a save object.");
-            return false;
+            return null;
         }
-        records = new SaveRecords(reader.GetBool(KEY_NO_ADS), gold, bestScore, bestCount);
-        return true;
+        return new CloudSaveData(serverData, new SaveRecords(reader.GetBool(KEY_NO_ADS), gold, bestScore, bestCount));
     }
 
     /// <summary>The local records, as a cloud payload would carry them.</summary>
     public SaveRecords localRecords => new(m_noAds, m_gold, m_bestScore, m_bestCount);
 
-    /// <summary>
-    /// Replaces the local save by a cloud payload: cleared, loaded, written. The payload is checked before
-    /// anything is cleared, so a bad one costs nothing: false, and the local save stays as it was.
-    /// </summary>
-    public bool ApplyServerData(string serverData)
+    /// <summary>Replaces the local save by a cloud copy already read: cleared, loaded, written.</summary>
+    public void ApplyServerData(CloudSaveData data)
     {
-        if (!TryReadServerData(serverData, out var records)) return false;
         ClearSaveData();
-        SetRecords(records);
+        SetRecords(data.records);
         SaveData();
-        return true;
     }
 
     void SetRecords(SaveRecords records)
@@ -193,8 +187,11 @@ public partial class GameManager
     public void ClearSaveData()
     {
         var store = PreferencesStore.Instance;
+        // money in flight is the store's, not the save's: it outlives a clear (a cloud copy applied, a reset)
+        string ledger = store.GetString(PurchaseLedger.KEY, "");
         store.DeleteKey(SAVE_DATA_KEY);
         store.DeleteAll();
+        if (ledger.Length > 0) store.SetString(PurchaseLedger.KEY, ledger);
         m_checkAchievNoAds = false;
         m_checkAchievGold = false;
         m_checkAchievScore = false;

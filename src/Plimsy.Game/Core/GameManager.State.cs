@@ -18,6 +18,8 @@ public partial class GameManager
     bool m_checkFirstConnect = true;
     bool m_checkCheatingDetected;
     bool m_checkExistSaveDataLocal;
+    /// <summary>The first start's language choice restarted the scene; the rest of its chain is still owed.</summary>
+    bool m_checkFirstStartRestart;
     string m_gameVersion = "";
     Texture? m_screenShotTexture;
     Font? m_fontDefault;
@@ -59,6 +61,7 @@ public partial class GameManager
     public bool checkFirstConnect => m_checkFirstConnect;
     public bool checkCheatingDetected => m_checkCheatingDetected;
     public bool checkExistSaveDataLocal => m_checkExistSaveDataLocal;
+    public bool checkFirstStartRestart => m_checkFirstStartRestart;
     public string gameVersion => m_gameVersion;
     public eGameStateType gameState => m_gameState;
     public eDifficultType gameDifficult => m_gameDifficult;
@@ -89,6 +92,7 @@ public partial class GameManager
     public void Init()
     {
         m_checkExistSaveDataLocal = false;
+        m_checkFirstStartRestart = false;
         m_checkFirstConnect = false;
         m_checkCheatingDetected = false;
         m_sceneType = eSceneType.GameMain;
@@ -170,6 +174,7 @@ public partial class GameManager
     public void SetCheckAchievementScore(bool value) => m_checkAchievScore = value;
     public void SetCheckAchievementCount(bool value) => m_checkAchievCount = value;
     public void SetNoAds(bool value) => m_noAds = value;
+    public void SetCheckFirstStartRestart(bool value) => m_checkFirstStartRestart = value;
 
     public void AddScore()
     {
@@ -197,6 +202,9 @@ public partial class GameManager
         if (m_checkCheatingDetected) return;
         m_gold += value;
     }
+
+    /// <summary>Gold the player paid for: credited also under the tamper flag, which guards only what play earns.</summary>
+    public void AddPurchasedGold(int value) => m_gold += value;
 
     public void RefreshBestScore()
     {

@@ -284,6 +284,7 @@ public partial class GameManager
             eCallBackType.ChildProtectionFail => localize.Get("PurchaseChildProtectionFail"),
             eCallBackType.LoadDataNotExist => FormatSafe(localize.Get("LoadDataNotExist"), StoreName(localize)),
             eCallBackType.AdsSkipped => localize.Get("ShowVideoAdsCancel"),
+            eCallBackType.PurchasePending => localize.Get("PurchasePending"),
             _ => null,
         };
         if (text != null) ShowMessagePopup(text);

@@ -15,5 +15,7 @@ public enum eCallBackType
     ChildProtectionFail = 9,
     LoadDataNotExist = 10,
     AdsSkipped = 11,
-    Count = 12,
+    /// <summary>The store holds the payment for later ("Pay later", ask to buy); the product comes when it is paid.</summary>
+    PurchasePending = 12,
+    Count = 13,
 }

@@ -1,14 +1,12 @@
-using Plimsy.Engine;
-
 namespace Plimsy.Game;
 
 /// <summary>
-/// Offering cloud data to the player: the offer shows what the copy holds; applying it replaces the local
-/// save (only once the copy is known to be a save) and starts the game again.
+/// Offering a cloud copy to the player: the offer shows what the copy holds; applying it replaces the local
+/// save and starts the game again. The copy was read once, when it arrived; nothing here reads it again.
 /// </summary>
 public static class CloudDataOffer
 {
-    public static void Show(string gameData)
+    public static void Show(CloudSaveData gameData)
     {
         var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("CloudDataOffer:: Show");
         if (popup == null) return;
@@ -16,14 +14,9 @@ public static class CloudDataOffer
         popup.SetOnClickConfirmCallback(Apply);
     }
 
-    /// <summary>Applies the copy and restarts; one that is not a save shows the load failure and keeps the local records.</summary>
-    public static void Apply(string gameData)
+    public static void Apply(CloudSaveData gameData)
     {
-        if (!GameManager.Instance.ApplyServerData(gameData))
-        {
-            PopupOpen.Notice(LocalizeManager.Instance.Get("LoadDataFail"), "CloudDataOffer:: Apply");
-            return;
-        }
-        SceneManager.LoadScene((int)eSceneType.Loading);
+        GameManager.Instance.ApplyServerData(gameData);
+        Plimsy.Engine.SceneManager.LoadScene((int)eSceneType.Loading);
     }
 }

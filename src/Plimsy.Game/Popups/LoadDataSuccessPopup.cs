@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Plimsy.Engine;
 
 namespace Plimsy.Game;
@@ -7,7 +6,7 @@ namespace Plimsy.Game;
 /// <summary>Shows the gold and best score of save data found in the cloud and asks whether to apply it.</summary>
 public class LoadDataSuccessPopup : PopupBase
 {
-    public delegate void OnClickConfirmCallback(string gameData);
+    public delegate void OnClickConfirmCallback(CloudSaveData gameData);
 
     internal UILabel? m_gold;
     internal UILabel? m_score;
@@ -17,9 +16,9 @@ public class LoadDataSuccessPopup : PopupBase
     internal UIButton? m_btnConfirm;
     internal UILabel? m_btnConfirmLabel;
     OnClickConfirmCallback? m_onClickConfirmCallback;
-    string m_gameData = "";
+    CloudSaveData? m_gameData;
 
-    public string gameData => m_gameData;
+    public CloudSaveData? gameData => m_gameData;
 
     protected override void OnStart()
     {
@@ -36,13 +35,12 @@ public class LoadDataSuccessPopup : PopupBase
         m_onClickConfirmCallback = null;
     }
 
-    /// <summary>Keeps the still enciphered data and shows what it holds.</summary>
-    public void Init(string gameData)
+    /// <summary>Keeps the copy and shows the gold and best score it holds.</summary>
+    public void Init(CloudSaveData gameData)
     {
-        m_gameData = gameData ?? "";
-        string json = GameManager.Instance.GetDesData(m_gameData);
-        PopupText.Set(m_gold, ReadInt(json, "gold").ToString(CultureInfo.InvariantCulture));
-        PopupText.Set(m_score, ReadInt(json, "bestScore").ToString(CultureInfo.InvariantCulture));
+        m_gameData = gameData;
+        PopupText.Set(m_gold, gameData.records.gold.ToString(CultureInfo.InvariantCulture));
+        PopupText.Set(m_score, gameData.records.bestScore.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetOnClickConfirmCallback(OnClickConfirmCallback? callback) => m_onClickConfirmCallback = callback;
@@ -56,27 +54,7 @@ public class LoadDataSuccessPopup : PopupBase
     {
         var callback = m_onClickConfirmCallback;
         m_onClickConfirmCallback = null;
-        string data = m_gameData;
-        Answer(eEffectType.ButtonConfirm, callback == null ? null : () => callback(data), "LoadDataSuccessPopup:: OnClickConfirm");
-    }
-
-    /// <summary>The integer under key, 0 when the key is missing or the text is not a JSON object.</summary>
-    static int ReadInt(string json, string key)
-    {
-        if (string.IsNullOrEmpty(json)) return 0;
-        try
-        {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return 0;
-            if (!document.RootElement.TryGetProperty(key, out var value)) return 0;
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) return number;
-            if (value.ValueKind == JsonValueKind.String && int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out number)) return number;
-            return 0;
-        }
-        catch (JsonException)
-        {
-            Log.Warning("LoadDataSuccessPopup:: Init - gameData is not JSON.");
-            return 0;
-        }
+        var data = m_gameData;
+        Answer(eEffectType.ButtonConfirm, callback == null || data == null ? null : () => callback(data), "LoadDataSuccessPopup:: OnClickConfirm");
     }
 }

@@ -35,12 +35,11 @@ public partial class OptionPopup
         PluginManager.Instance.LoadDataFromServer(OnFinishedLoadDataFromServer, true);
     }
 
-    internal void OnFinishedLoadDataFromServer(eCallBackType callBackType, string? gameData)
+    internal void OnFinishedLoadDataFromServer(eCallBackType callBackType, CloudSaveData? gameData)
     {
         LoadingPopup.CloseOpenPopup();
-        if (gameData == null) ShowMessage("LoadDataFail");
-        else if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType);
-        else if (!GameManager.Instance.TryReadServerData(gameData, out _)) ShowMessage("LoadDataFail");
+        if (callBackType != eCallBackType.Success) GameManager.Instance.ShowCallbackMessagePopup(callBackType, "LoadDataFail");
+        else if (gameData == null) ShowMessage("LoadDataFail");
         else
         {
             var popup = PopupOpen.ShowOrWarn<LoadDataSuccessPopup>("OptionPopup:: OnFinishedLoadDataFromServer");
@@ -51,7 +50,7 @@ public partial class OptionPopup
     }
 
     /// <summary>The player applies the cloud data: it replaces the local records and the game starts again.</summary>
-    void OnClickLoadDataApply(string gameData) => CloudDataOffer.Apply(gameData);
+    void OnClickLoadDataApply(CloudSaveData gameData) => CloudDataOffer.Apply(gameData);
 
     void OnClickSaveData() => ShowQuestion("SaveDataDesc", OnClickSaveDataConfirm);
 
@@ -80,6 +79,12 @@ public partial class OptionPopup
     /// </summary>
     static bool CheckCloudService()
     {
+        // without a cloud there is nothing to wait for: say so now rather than after the time-out
+        if (!PluginManager.hasCloud)
+        {
+            PopupOpen.Notice(LocalizeManager.Instance.Get("CloudNotAvailable"), "OptionPopup:: CheckCloudService");
+            return false;
+        }
         if (!GameManager.Instance.CheckNetwork(true)) return false;
         if (PluginManager.Instance.CheckConnectServer(true)) return true;
         PluginManager.Instance.ConnectServer();

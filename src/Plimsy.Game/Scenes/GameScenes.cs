@@ -10,5 +10,7 @@ public static class GameScenes
         SceneManager.RegisterScene((int)eSceneType.GameMain, GameScene.Build);
         SceneManager.RegisterScene((int)eSceneType.Loading, LoadingScene.Build);
         RunReport.provider = GameReport.Build;
+        // a phone's own sheet sends the game to the background, as the phone does with an app it covers
+        AppBackground.SetQuery(() => Plimsy.Platform.Surfaces.RunningPhone.current?.coversApp == true);
     }
 }

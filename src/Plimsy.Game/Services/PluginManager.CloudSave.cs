@@ -21,8 +21,15 @@ public partial class PluginManager
     bool m_checkExistSaveDataServer;
     List<SavedGameMetadata>? m_otherSavedGames;
     bool m_checkOfferedCloudData;
+    IGameCenterSaves? m_listeningSaves;
 
     public bool checkExistSaveDataServer => m_checkExistSaveDataServer;
+
+    /// <summary>Whether the running platform has a cloud at all; the desktop has none.</summary>
+    public static bool hasCloud => isPhone;
+
+    /// <summary>The player was offered the cloud's copy in this launch (at start-up or after a refused save).</summary>
+    public void MarkCloudDataOffered() => m_checkOfferedCloudData = true;
 
     public void SetOnFinishedLoadDataCallback(OnFinishedLoadDataCallback? callback) => m_onFinishedLoadDataCallback = callback;
 
@@ -32,19 +39,19 @@ public partial class PluginManager
         var refusal = CheckCloud(isShowAlertPopup);
         if (refusal != eCallBackType.None)
         {
-            AnswerLoad(refusal, "");
+            AnswerLoad(refusal, null);
             return;
         }
         if (isIOS)
         {
             var store = Cloud<IKeyValueStore>("LoadDataFromServer");
-            if (store == null) AnswerLoad(eCallBackType.ConnectFail, "");
+            if (store == null) AnswerLoad(eCallBackType.ConnectFail, null);
             else OnFinishedLoadDataFromServer(store.GetString(CLOUD_SAVE_NAME));
         }
         else if (isAndroid)
         {
             var savedGames = Cloud<ISavedGames>("LoadDataFromServer");
-            if (savedGames == null) AnswerLoad(eCallBackType.ConnectFail, "");
+            if (savedGames == null) AnswerLoad(eCallBackType.ConnectFail, null);
             else savedGames.List(OnFinishedLoadDataFromServer);
         }
     }
@@ -53,13 +60,14 @@ public partial class PluginManager
     void OnFinishedLoadDataFromServer(string? data)
     {
         var game = GameManager.Instance;
-        if (string.IsNullOrEmpty(data) || !game.TryReadServerData(data, out var records))
+        var copy = game.ReadServerData(data);
+        if (copy == null)
         {
-            AnswerLoad(eCallBackType.LoadDataNotExist, "");
+            AnswerLoad(eCallBackType.LoadDataNotExist, null);
             return;
         }
-        game.SetServerData(records.gold, records.bestScore, records.bestCount);
-        AnswerLoad(eCallBackType.Success, data);
+        game.SetServerData(copy.records.gold, copy.records.bestScore, copy.records.bestCount);
+        AnswerLoad(eCallBackType.Success, copy);
     }
 
     /// <summary>Android: the list of saved games; the first is read, the others go once it has opened.</summary>
@@ -67,18 +75,18 @@ public partial class PluginManager
     {
         if (!success)
         {
-            AnswerLoad(eCallBackType.ConnectFail, "");
+            AnswerLoad(eCallBackType.ConnectFail, null);
             return;
         }
         if (list.Count == 0)
         {
-            AnswerLoad(eCallBackType.LoadDataNotExist, "");
+            AnswerLoad(eCallBackType.LoadDataNotExist, null);
             return;
         }
         var savedGames = Cloud<ISavedGames>("OnFinishedLoadDataFromServer");
         if (savedGames == null)
         {
-            AnswerLoad(eCallBackType.ConnectFail, "");
+            AnswerLoad(eCallBackType.ConnectFail, null);
             return;
         }
         m_otherSavedGames = list.Skip(1).ToList();
@@ -92,13 +100,13 @@ public partial class PluginManager
         var savedGames = Phone<ISavedGames>();
         if (!result.success || result.savedGame == null || savedGames == null)
         {
-            AnswerLoad(eCallBackType.ConnectFail, "");
+            AnswerLoad(eCallBackType.ConnectFail, null);
             return;
         }
         if (result.isConflict)
         {
             savedGames.ResolveConflict(result.conflictId ?? "", result.savedGame, OnFinishedResolveConflict);
-            AnswerLoad(eCallBackType.ConnectFail, "");
+            AnswerLoad(eCallBackType.ConnectFail, null);
             return;
         }
         m_checkExistSaveDataServer = true;
@@ -106,8 +114,10 @@ public partial class PluginManager
         if (others != null)
             foreach (var other in others) savedGames.Delete(other, OnFinishedDeleteSaveDataAtServer);
         string data = Convert.ToBase64String(savedGames.ReadAll(result.savedGame));
-        if (GameManager.Instance.TryReadServerData(data, out _)) AnswerLoad(eCallBackType.Success, data);
-        else AnswerLoad(eCallBackType.LoadDataNotExist, "");
+        // read, not written: the saved game is let go, so it is not left open for the next save
+        savedGames.Discard(result.savedGame);
+        var copy = GameManager.Instance.ReadServerData(data);
+        AnswerLoad(copy != null ? eCallBackType.Success : eCallBackType.LoadDataNotExist, copy);
     }
 
     public void SaveDataAtServer(OnFinishedSaveDataCallback? callback, bool isShowAlertPopup)
@@ -140,8 +150,9 @@ public partial class PluginManager
         var game = GameManager.Instance;
         string? held = store.GetString(CLOUD_SAVE_NAME);
         var cloud = new SaveRecords(false, game.serverGold, game.serverBestScore, game.serverBestCount);
-        if (game.TryReadServerData(held, out var stored)) cloud = cloud.Max(stored);
-        if (!TryRecordsToSave(cloud, held, isShowAlertPopup, out var records)) return;
+        var stored = game.ReadServerData(held);
+        if (stored != null) cloud = cloud.Max(stored.records);
+        if (!TryRecordsToSave(cloud, stored, isShowAlertPopup, out var records)) return;
         store.SetString(CLOUD_SAVE_NAME, game.GetSaveData(records));
         AnswerSave(eCallBackType.Success);
     }
@@ -164,9 +175,13 @@ public partial class PluginManager
         // the cloud copy may come from another device, or be one this launch never took in (its load
         // failed, the player declined it): read it before writing, and never write lower records over it
         var game = GameManager.Instance;
-        string held = Convert.ToBase64String(savedGames.ReadAll(result.savedGame));
-        game.TryReadServerData(held, out var cloud);
-        if (!TryRecordsToSave(cloud, held, isShowAlertPopup, out var records)) return;
+        var held = game.ReadServerData(Convert.ToBase64String(savedGames.ReadAll(result.savedGame)));
+        if (!TryRecordsToSave(held?.records ?? default, held, isShowAlertPopup, out var records))
+        {
+            // nothing to write: the opened saved game is let go unchanged
+            savedGames.Discard(result.savedGame);
+            return;
+        }
         savedGames.Write(result.savedGame, Convert.FromBase64String(game.GetSaveData(records)));
         savedGames.CommitAndClose(result.savedGame, SaveDescription(PhoneNow()), OnFinishedSaveDataAtServer);
     }
@@ -182,7 +197,7 @@ public partial class PluginManager
     /// other loses a record when each holds one the other lacks. When the cloud already holds all this device
     /// has and more, false: nothing is written and the cloud copy is offered instead.
     /// </summary>
-    bool TryRecordsToSave(SaveRecords cloud, string? cloudData, bool isShowAlertPopup, out SaveRecords records)
+    bool TryRecordsToSave(SaveRecords cloud, CloudSaveData? cloudData, bool isShowAlertPopup, out SaveRecords records)
     {
         var local = GameManager.Instance.localRecords;
         records = local.Max(cloud);
@@ -198,17 +213,25 @@ public partial class PluginManager
     /// <summary>
     /// The cloud holds a higher record than this device: nothing is written. The waiting caller hears None
     /// (no message of its own), and the player is offered the cloud copy: each time they asked for the save,
-    /// once per launch for the automatic saves after a run or a purchase.
+    /// after being told the cloud's copy was kept, and once per launch for the automatic saves after a run or
+    /// a purchase (an offer at start-up counts as that one).
     /// </summary>
-    void RefuseSaveAndOfferCloudData(string? cloudData, bool isShowAlertPopup)
+    void RefuseSaveAndOfferCloudData(CloudSaveData? cloudData, bool isShowAlertPopup)
     {
         Log.Info("PluginManagerCloud:: SaveDataAtServer - the cloud holds higher records; nothing written.");
         AnswerSave(eCallBackType.None);
-        if (string.IsNullOrEmpty(cloudData) || !GameManager.Instance.TryReadServerData(cloudData, out _)) return;
+        if (cloudData == null) return;
         if (!isShowAlertPopup && m_checkOfferedCloudData) return;
         m_checkOfferedCloudData = true;
         if (PopupManager.Instance.CheckExist<LoadDataSuccessPopup>()) return;
-        CloudDataOffer.Show(cloudData);
+        if (!isShowAlertPopup)
+        {
+            CloudDataOffer.Show(cloudData);
+            return;
+        }
+        var kept = PopupOpen.Notice(LocalizeManager.Instance.Get("SaveDataCloudKept"), "PluginManagerCloud:: SaveDataAtServer");
+        if (kept == null) CloudDataOffer.Show(cloudData);
+        else kept.SetCloseCallback(() => CloudDataOffer.Show(cloudData));
     }
 
     void OnFinishedDeleteSaveDataAtServer(bool success) { }
@@ -217,16 +240,25 @@ public partial class PluginManager
 
     void OnFinishedResolveConflict(bool success) { }
 
-    /// <summary>iOS: the local save wins Game Center's conflicts; the key-value store is brought up to date.</summary>
+    /// <summary>
+    /// iOS: the local save wins Game Center's conflicts; the key-value store is brought up to date at every
+    /// start of the scene. The listeners are the process's, registered once: one per scene start would
+    /// answer one conflict many times over.
+    /// </summary>
     void InitServer()
     {
         if (!isIOS) return;
         var saves = Cloud<IGameCenterSaves>("InitServer");
-        if (saves != null) saves.conflictingSavedGames += HasConflictingSavedGames;
+        bool subscribe = saves != null && !ReferenceEquals(saves, m_listeningSaves);
+        if (subscribe)
+        {
+            m_listeningSaves = saves;
+            saves!.conflictingSavedGames += HasConflictingSavedGames;
+        }
         var store = Cloud<IKeyValueStore>("InitServer");
         if (store == null) return;
         store.Synchronize();
-        store.changedExternally += StoreDidChangeExternally;
+        if (subscribe) store.changedExternally += StoreDidChangeExternally;
     }
 
     void HasConflictingSavedGames(IReadOnlyList<string> savedGameIds) =>
@@ -259,7 +291,7 @@ public partial class PluginManager
     /// <summary>The phone's local time (the machine's where no phone runs).</summary>
     static DateTime PhoneNow() => (RunningPhone.current?.clock ?? TimeProvider.System).GetLocalNow().DateTime;
 
-    void AnswerLoad(eCallBackType type, string saveData) =>
+    void AnswerLoad(eCallBackType type, CloudSaveData? saveData) =>
         Answer(ref m_onFinishedLoadDataCallback, cb => cb(type, saveData), "PluginManagerCloud:: OnFinishedLoadDataFromServer");
 
     void AnswerSave(eCallBackType type) =>

@@ -16,6 +16,9 @@ public partial class PluginManager
     bool m_checkPurchase;
     InAppPurchaseResultCallback? m_inAppPurchaseResultCallback;
     PurchaseRestoreCallback? m_purchaseRestoreCallback;
+    /// <summary>A product the store holds for later payment in this process, and the caller told so, who hears again when it is settled.</summary>
+    string? m_pendingPurchaseSku;
+    InAppPurchaseResultCallback? m_pendingPurchaseCallback;
     readonly PurchaseLedger m_ledger = new();
 
     public bool checkInAppPurchaseConnect => m_checkInAppPurchaseConnect;
@@ -38,7 +41,7 @@ public partial class PluginManager
         if (!m_checkInAppPurchaseConnect)
         {
             ConnectInAppPurchase();
-            AnswerPurchase(eCallBackType.ConnectFail);
+            AnswerPurchase(PaymentsNotAllowed() ? eCallBackType.ChildProtectionFail : eCallBackType.ConnectFail);
             return;
         }
         if (isAndroid) InAppPurchaseAOS(SKU);
@@ -53,7 +56,7 @@ public partial class PluginManager
         if (!m_checkInAppPurchaseConnect)
         {
             ConnectInAppPurchase();
-            AnswerRestore(eCallBackType.ConnectFail);
+            AnswerRestore(PaymentsNotAllowed() ? eCallBackType.ChildProtectionFail : eCallBackType.ConnectFail);
             return;
         }
         if (isIOS)
@@ -62,8 +65,9 @@ public partial class PluginManager
             RestoreIOS();
             return;
         }
-        if (isAndroid) RestoreAOS();
-        AnswerRestore(eCallBackType.Success);
+        // a restore that found nothing to give back must not read as done
+        bool restored = !isAndroid || RestoreAOS();
+        AnswerRestore(restored ? eCallBackType.Success : eCallBackType.RestoreNotExist);
     }
 
     /// <summary>
@@ -74,6 +78,9 @@ public partial class PluginManager
     {
         if (m_checkPurchase) return false;
         m_checkPurchase = true;
+        TakePendingCaller(SKU);
+        // paid later, and nobody here waits for it (it came at a later start, or its caller is gone): say what came
+        bool announce = m_ledger.CompletePending(SKU) && m_inAppPurchaseResultCallback == null && m_purchaseRestoreCallback == null;
         var data = GameManager.Instance.GetShopItemData(SKU);
         if (data == null)
         {
@@ -85,12 +92,21 @@ public partial class PluginManager
             case eShopType.Gold:
                 if (isAndroid) ConsumeOwnedGold(SKU);
                 else CreditGold(data.changeMoney, m_grantingTransactionId);
+                if (announce && !isAndroid) AnnounceArrival("Gold");
                 break;
             case eShopType.NoAds:
                 GrantNoAds();
+                if (announce) AnnounceArrival("NoAds");
                 break;
         }
         return true;
+    }
+
+    /// <summary>The thank-you of the purchase screen, for a product that arrived with no screen waiting for it.</summary>
+    static void AnnounceArrival(string productKey)
+    {
+        var localize = LocalizeManager.Instance;
+        PopupOpen.Notice(PopupText.Format(localize.Get("PurchaseSuccessDescThankyou"), localize.Get(productKey)), "PluginManagerInAppPurchase:: OnProcessingPurchasedProduct");
     }
 
     /// <summary>Adds the gold of one store id once: an id already credited (a redelivery) adds nothing again.</summary>
@@ -98,7 +114,7 @@ public partial class PluginManager
     {
         if (storeId == null || !m_ledger.IsCredited(storeId))
         {
-            GameManager.Instance.AddGold(amount);
+            GameManager.Instance.AddPurchasedGold(amount);
             if (storeId != null) m_ledger.AddCredited(storeId);
             SaveGrant();
         }
@@ -122,6 +138,36 @@ public partial class PluginManager
         m_ledger.Write();
         if (!GameManager.Instance.SaveData()) Log.Warning("PluginManagerInAppPurchase:: SaveGrant - save failed.");
     }
+
+    /// <summary>
+    /// The store holds the payment for later: the caller hears so now (not a time-out), and hears again,
+    /// through <see cref="TakePendingCaller"/>, when the store settles it in this process.
+    /// </summary>
+    void AnswerPurchasePending(string SKU)
+    {
+        m_pendingPurchaseSku = SKU;
+        m_ledger.AddPending(SKU);
+        SaveGrant();
+        if (m_inAppPurchaseResultCallback != null) m_pendingPurchaseCallback = m_inAppPurchaseResultCallback;
+        AnswerPurchase(eCallBackType.PurchasePending);
+    }
+
+    /// <summary>A product that was pending is settled: the caller told it was pending hears the outcome, unless another waits.</summary>
+    void TakePendingCaller(string SKU)
+    {
+        if (SKU != m_pendingPurchaseSku) return;
+        if (m_inAppPurchaseResultCallback == null && m_pendingPurchaseCallback != null)
+        {
+            // its caller hears the outcome and shows it; no second word is needed
+            m_ledger.CompletePending(SKU);
+            m_inAppPurchaseResultCallback = m_pendingPurchaseCallback;
+        }
+        m_pendingPurchaseSku = null;
+        m_pendingPurchaseCallback = null;
+    }
+
+    /// <summary>iOS: the phone does not let this player pay (parental controls); the store never starts then.</summary>
+    static bool PaymentsNotAllowed() => storeKit is { canMakePayments: false };
 
     void AnswerPurchase(eCallBackType type) =>
         Answer(ref m_inAppPurchaseResultCallback, cb => cb(type), "PluginManagerInAppPurchase:: InAppPurchaseResult");

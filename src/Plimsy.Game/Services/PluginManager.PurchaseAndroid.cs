@@ -70,7 +70,7 @@ public partial class PluginManager
             var data = GameManager.Instance.GetShopItemData(entry.productId);
             if (data == null) continue;
             m_ledger.CompleteConsuming(entry.token);
-            GameManager.Instance.AddGold(data.changeMoney);
+            GameManager.Instance.AddPurchasedGold(data.changeMoney);
             credited = true;
         }
         if (credited) SaveGrant();
@@ -90,9 +90,15 @@ public partial class PluginManager
         var owned = GetAlreadyPurchase(SKU);
         // a pending purchase may have been declined since it was listed; only the store knows
         if (owned is { purchaseState: ePlayPurchaseState.Pending }) owned = RefreshAlreadyPurchase(SKU);
+        // a pending purchase the store no longer lists was declined: this one starts afresh
+        if (owned == null) TakePendingCaller(SKU);
         if (owned != null)
         {
-            if (owned.purchaseState != ePlayPurchaseState.Purchased) return;
+            if (owned.purchaseState != ePlayPurchaseState.Purchased)
+            {
+                AnswerPurchasePending(SKU);
+                return;
+            }
             m_checkPurchase = false;
             OnProcessingPurchasedProduct(owned.productId);
             return;
@@ -118,20 +124,29 @@ public partial class PluginManager
         foreach (var purchase in purchases)
         {
             m_alreadyPurchaseList.Add(purchase);
+            if (purchase.purchaseState == ePlayPurchaseState.Pending)
+            {
+                AnswerPurchasePending(purchase.productId);
+                continue;
+            }
             if (purchase.purchaseState != ePlayPurchaseState.Purchased) continue;
             m_checkPurchase = false;
             OnProcessingPurchasedProduct(purchase.productId);
         }
     }
 
-    void RestoreAOS()
+    /// <summary>Grants every purchased product on the list again; false when there was none.</summary>
+    bool RestoreAOS()
     {
+        bool any = false;
         foreach (var purchase in m_alreadyPurchaseList.ToArray())
         {
             if (purchase.purchaseState != ePlayPurchaseState.Purchased) continue;
+            any = true;
             m_checkPurchase = false;
             OnProcessingPurchasedProduct(purchase.productId);
         }
+        return any;
     }
 
     /// <summary>Hands an owned gold purchase to the store; the ledger notes it on the disk first.</summary>
@@ -171,7 +186,7 @@ public partial class PluginManager
         // credited already when a new connection found the token consumed before this answer came
         if (m_ledger.CompleteConsuming(purchaseToken))
         {
-            GameManager.Instance.AddGold(data.changeMoney);
+            GameManager.Instance.AddPurchasedGold(data.changeMoney);
             SaveGrant();
         }
         AnswerPurchase(eCallBackType.Success);

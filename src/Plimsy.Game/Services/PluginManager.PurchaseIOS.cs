@@ -11,6 +11,8 @@ namespace Plimsy.Game;
 public partial class PluginManager : IStoreKitObserver
 {
     string? m_grantingTransactionId;
+    /// <summary>Transactions restored since the restore began; none means nothing was owned.</summary>
+    int m_restoredCount;
     readonly HashSet<string> m_grantedTransactions = new(StringComparer.Ordinal);
 
     void InitInAppPurchase()
@@ -30,12 +32,18 @@ public partial class PluginManager : IStoreKitObserver
     void InAppPurchaseIOS(string SKU)
     {
         var store = storeKit;
-        if (store != null && store.canMakePayments) store.AddPayment(SKU);
-        else AnswerPurchase(eCallBackType.ChildProtectionFail);
+        if (store == null || !store.canMakePayments) AnswerPurchase(eCallBackType.ChildProtectionFail);
+        // asked once already: the payment waits for approval, a second one would only ask again
+        else if (SKU == m_pendingPurchaseSku) AnswerPurchasePending(SKU);
+        else store.AddPayment(SKU);
     }
 
     /// <summary>Each restored transaction is a new one, so it is granted whatever this process granted before.</summary>
-    void RestoreIOS() => storeKit?.RestoreCompletedTransactions();
+    void RestoreIOS()
+    {
+        m_restoredCount = 0;
+        storeKit?.RestoreCompletedTransactions();
+    }
 
     public virtual void OnTransactionUpdated(SKTransaction transaction)
     {
@@ -43,6 +51,7 @@ public partial class PluginManager : IStoreKitObserver
         {
             case eSKTransactionState.Purchased:
             case eSKTransactionState.Restored:
+                if (transaction.transactionState == eSKTransactionState.Restored) m_restoredCount++;
                 // a new transaction clears the mark, like the Android lists do before each grant; the same
                 // transaction delivered again in this process stays ignored
                 if (m_grantedTransactions.Add(transaction.transactionIdentifier)) m_checkPurchase = false;
@@ -53,8 +62,14 @@ public partial class PluginManager : IStoreKitObserver
                 if (granted) UnlockProducts(transaction);
                 break;
             case eSKTransactionState.Failed:
+                TakePendingCaller(transaction.productIdentifier);
+                // an ask to buy that was declined waits no more
+                m_ledger.CompletePending(transaction.productIdentifier);
                 UnlockProducts(transaction);
                 AnswerPurchase(eCallBackType.PurchaseCancel);
+                break;
+            case eSKTransactionState.Deferred:
+                AnswerPurchasePending(transaction.productIdentifier);
                 break;
         }
     }
@@ -64,7 +79,7 @@ public partial class PluginManager : IStoreKitObserver
     public virtual bool OnShouldAddStorePayment(string productIdentifier) => true;
 
     public virtual void OnRestoreTransactionsComplete(bool success) =>
-        AnswerRestore(success ? eCallBackType.Success : eCallBackType.RestoreFail);
+        AnswerRestore(!success ? eCallBackType.RestoreFail : m_restoredCount > 0 ? eCallBackType.Success : eCallBackType.RestoreNotExist);
 
     void UnlockProducts(SKTransaction transaction)
     {

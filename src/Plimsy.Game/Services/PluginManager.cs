@@ -13,7 +13,8 @@ public partial class PluginManager
     public delegate void InAppPurchaseResultCallback(eCallBackType callBackType);
     public delegate void PurchaseRestoreCallback(eCallBackType callBackType);
     public delegate void OnFinishedScreenShotCallback(Texture? texture);
-    public delegate void OnFinishedLoadDataCallback(eCallBackType callbackType, string saveData);
+    /// <summary>A load's answer; with Success the copy read once, otherwise null.</summary>
+    public delegate void OnFinishedLoadDataCallback(eCallBackType callbackType, CloudSaveData? saveData);
     public delegate void OnFinishedSaveDataCallback(eCallBackType callbackType);
 
     static PluginManager m_instance = new();
@@ -32,6 +33,18 @@ public partial class PluginManager
 
     /// <summary>A surface of the running phone; null on the desktop, or where no phone was set up.</summary>
     static T? Phone<T>() where T : class => Plimsy.Platform.Surfaces.RunningPhone.current?.Get<T>();
+
+    /// <summary>
+    /// The scene that started the start-up chain or a cloud load is gone: its steps must not run, whatever
+    /// answers later (a photo permission asked for a screenshot, a load that was under way).
+    /// </summary>
+    public void ForgetSceneContinuations()
+    {
+        m_onFinishedCheckPermissionCallback = null;
+        m_isPermissionRequested = false;
+        m_onFinishedCheckGDPRCallback = null;
+        m_onFinishedLoadDataCallback = null;
+    }
 
     /// <summary>Empties a slot, then runs what waited there; a throw is logged, not passed to the caller.</summary>
     static void Answer<T>(ref T? slot, Action<T> invoke, string where) where T : Delegate

@@ -5,8 +5,8 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// What the local save cannot tell about money in flight: the store tokens handed over for consumption whose
-/// gold is not credited yet, and the transactions whose gold is credited but which the store has not been
-/// told to finish yet. It lives in the same preferences file as the save and is put there before every save
+/// gold is not credited yet, the transactions whose gold is credited but which the store has not been
+/// told to finish yet, and the products the store holds for later payment ("Pay later"). It lives in the same preferences file as the save and is put there before every save
 /// of a grant, so both reach the disk in one write: a kill between the store's answer and the save neither
 /// loses a credit nor lets a redelivered transaction count twice, however many starts it waits.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class PurchaseLedger
 
     readonly List<Consuming> m_consuming = new();
     readonly List<string> m_credited = new();
+    readonly List<string> m_pending = new();
     PreferencesStore? m_store;
 
     /// <summary>A store token handed over for consumption, with the product whose amount it credits.</summary>
@@ -53,11 +54,25 @@ public sealed class PurchaseLedger
         m_credited.Remove(id);
     }
 
+    /// <summary>A product left to be paid later: when it arrives, maybe at a later start, the player is told.</summary>
+    public void AddPending(string productId)
+    {
+        EnsureLoaded();
+        if (!m_pending.Contains(productId)) m_pending.Add(productId);
+    }
+
+    /// <summary>Ends a product's wait for payment; false when it was not waiting.</summary>
+    public bool CompletePending(string productId)
+    {
+        EnsureLoaded();
+        return m_pending.Remove(productId);
+    }
+
     /// <summary>Puts the ledger into the preferences store; the next save writes it with the records.</summary>
     public void Write()
     {
         EnsureLoaded();
-        PreferencesStore.Instance.SetString(KEY, JsonSerializer.Serialize(new Entries(m_consuming, m_credited)));
+        PreferencesStore.Instance.SetString(KEY, JsonSerializer.Serialize(new Entries(m_consuming, m_credited, m_pending)));
     }
 
     void EnsureLoaded()
@@ -67,6 +82,7 @@ public sealed class PurchaseLedger
         m_store = store;
         m_consuming.Clear();
         m_credited.Clear();
+        m_pending.Clear();
         string text = store.GetString(KEY, "");
         if (text.Length == 0) return;
         try
@@ -75,6 +91,7 @@ public sealed class PurchaseLedger
             if (entries?.consuming != null)
                 m_consuming.AddRange(entries.consuming.Where(c => !string.IsNullOrEmpty(c?.token) && !string.IsNullOrEmpty(c.productId)));
             if (entries?.credited != null) m_credited.AddRange(entries.credited.Where(t => !string.IsNullOrEmpty(t)));
+            if (entries?.pending != null) m_pending.AddRange(entries.pending.Where(p => !string.IsNullOrEmpty(p)));
         }
         catch (JsonException)
         {
@@ -82,5 +99,5 @@ public sealed class PurchaseLedger
         }
     }
 
-    sealed record Entries(List<Consuming>? consuming, List<string>? credited);
+    sealed record Entries(List<Consuming>? consuming, List<string>? credited, List<string>? pending);
 }

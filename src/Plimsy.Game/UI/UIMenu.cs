@@ -105,6 +105,21 @@ public sealed class UIMenu : Behaviour
         m_btnCameraAni?.PlayAnimation();
     }
 
+    /// <summary>The result screen as it stands once it has flown in, without the flight: after a purchase made on it.</summary>
+    public void ShowResultScreen()
+    {
+        Init();
+        if (m_textSprite != null) ShowPicture(m_textSprite, "TextGameOver");
+        if (m_resultSprite != null)
+        {
+            m_resultSprite.gameObject.SetActive(true);
+            m_resultSprite.transform.localPosition = RESULT_HOME;
+        }
+        m_scoreAni?.Init(eNumberImageType.NumberWhite, GameManager.Instance.score);
+        m_bestAni?.Init(eNumberImageType.NumberWhite, GameManager.Instance.bestScore);
+        PlaceButton(m_btnCamera, m_btnCameraSprite, GameManager.Instance.noAds ? NO_ADS_HOME : CAMERA_RESULT_HOME);
+    }
+
     void OnClickGameStart()
     {
         SoundManager.Instance?.PlayEffect(eEffectType.MenuClick, false);

@@ -73,7 +73,12 @@ public sealed class BannerLayer : Behaviour
     {
         if (!s_installed || GameObject.Find(OBJECT_NAME) != null) return;
         var root = new GameObject(OBJECT_NAME);
-        root.AddComponent<UIPanel>(p => p.depth = PANEL_DEPTH);
+        // a native view on a phone: the game's own screen captures do not hold it
+        root.AddComponent<UIPanel>(p =>
+        {
+            p.depth = PANEL_DEPTH;
+            p.isPlatformView = true;
+        });
         root.AddComponent<BannerLayer>();
     }
 

@@ -8,7 +8,7 @@ public enum eAdSheetEnd { Watched, ClosedEarly }
 /// <summary>
 /// A full-screen ad as a system sheet: the network and unit on it, a countdown, and a close button that
 /// appears when the countdown ends. A skippable video or a rewarded ad also offers a skip button from the
-/// start; leaving by it is closing early (no reward, a skipped video).
+/// start, until the countdown ends; leaving by it is closing early (no reward, a skipped video).
 /// </summary>
 public static class FullScreenAdSheet
 {
@@ -20,7 +20,7 @@ public static class FullScreenAdSheet
     {
         bool skippable = format != eAdFormat.Interstitial;
         var buttons = new List<SheetButton>();
-        if (skippable) buttons.Add(new SheetButton(SKIP, strings.Get(format == eAdFormat.Rewarded ? "AdCloseNoReward" : "AdSkip")));
+        if (skippable) buttons.Add(new SheetButton(SKIP, strings.Get(format == eAdFormat.Rewarded ? "AdCloseNoReward" : "AdSkip"), early: true));
         buttons.Add(new SheetButton(CLOSE, strings.Get("Close"), delayed: true));
         string title = strings.Get(format switch
         {

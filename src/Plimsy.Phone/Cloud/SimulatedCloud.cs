@@ -33,6 +33,8 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     readonly List<Stored> m_savedGames = new();
     readonly SortedDictionary<string, string> m_keyValues = new(StringComparer.Ordinal);
     readonly HashSet<string> m_openConflicts = new(StringComparer.Ordinal);
+    /// <summary>Saved games opened and neither committed nor discarded yet.</summary>
+    readonly List<SavedGame> m_opened = new();
     CloudCopy? m_copy;
     IReadOnlyList<ListedSavedGame>? m_listed;
     int m_extraCopies;
@@ -163,6 +165,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
                 ["size"] = first.data.Length,
             };
             report["savedGames"] = m_savedGames.Count;
+            report["openSavedGames"] = m_opened.Count;
             report["conflicts"] = m_conflictCount;
         }
         else
@@ -273,6 +276,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
                 result = new SavedGameOpenResult(true, savedGame, true, id);
             }
             else result = new SavedGameOpenResult(true, savedGame);
+            m_opened.Add(savedGame);
         }
         Later(call, () => onFinished(result));
     }
@@ -292,6 +296,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
     public void CommitAndClose(SavedGame savedGame, string description, Action<bool> onFinished)
     {
         var call = Record("CommitAndClose", $"{savedGame.title}, description: {description}, {savedGame.contents.Length} bytes, sha256: {Payloads.Sha256(savedGame.contents)}");
+        m_opened.Remove(savedGame);
         bool ok = m_commit.Next() == "ok" && !offline;
         if (ok)
         {
@@ -308,6 +313,12 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
             SaveAccount();
         }
         Later(call, () => onFinished(ok));
+    }
+
+    public void Discard(SavedGame savedGame)
+    {
+        Record("Discard", savedGame.title);
+        m_opened.Remove(savedGame);
     }
 
     public void Delete(SavedGameMetadata metadata, Action<bool> onFinished)

@@ -9,9 +9,10 @@ namespace Plimsy.Phone;
 /// Local notifications of the simulated phone, kept in its account file with their fire times on the phone's
 /// clock: a notification whose time has come counts as delivered (shown), across launches too. On iOS the
 /// alert authorisation starts as the scenario says ("authorization", default not determined) and its
-/// request is a sheet unless already answered.
+/// request is a sheet unless already answered. A notification delivered while the game was closed comes up
+/// as the phone's notification banner when the game starts.
 /// </summary>
-public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications, IIOSNotifications
+public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications, IIOSNotifications, IInstalledSurface
 {
     public const string SECTION = "notifications";
     public const string SHEET_ALLOW = "sheetNotificationsAllow";
@@ -22,6 +23,7 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
     readonly List<ScheduledNotification> m_scheduled = new();
     readonly List<ScheduledNotification> m_delivered = new();
     readonly List<string> m_channels = new();
+    readonly List<ScheduledNotification> m_shownAtStart = new();
     int m_authorization = NOT_DETERMINED;
     int? m_scenarioAuthorization;
     Answers<string> m_request = new("ask");
@@ -76,8 +78,29 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
             list.Add(new JsonObject { ["id"] = n.id, ["title"] = n.title, ["text"] = n.text, ["fireTime"] = LocalText(n.fireUtc) });
         report["scheduledNotifications"] = list;
         report["deliveredNotifications"] = m_delivered.Count;
+        var shown = new JsonArray();
+        foreach (var n in m_shownAtStart)
+            shown.Add(new JsonObject { ["id"] = n.id, ["title"] = n.title, ["text"] = n.text, ["fireTime"] = LocalText(n.fireUtc) });
+        report["notificationsShownAtStart"] = shown;
         if (isIOS) report["notificationAuthorization"] = STATUS_NAMES[m_authorization];
     }
+
+    /// <summary>The game starts: what was delivered while it was closed and not yet seen comes up now, once.</summary>
+    public void Install()
+    {
+        Deliver();
+        for (int i = 0; i < m_delivered.Count; i++)
+        {
+            var n = m_delivered[i];
+            if (n.shown) continue;
+            m_delivered[i] = n with { shown = true };
+            m_shownAtStart.Add(n);
+            phone.sheets.ShowNotice(n.title, n.text);
+        }
+        if (m_shownAtStart.Count > 0) SaveAccount();
+    }
+
+    public void Uninstall() { }
 
     public void CreateChannel(NotificationChannel channel)
     {

@@ -39,7 +39,10 @@ public sealed class SheetLayer : Behaviour
     GameObject? m_card;
     UILabel? m_countdown;
     readonly List<GameObject> m_delayed = new();
+    readonly List<GameObject> m_early = new();
     int m_shownSeconds = -1;
+    SystemSheets.Notice? m_drawnNotice;
+    GameObject? m_noticeCard;
 
     /// <summary>Puts a layer into the active scene now and into every scene loaded later.</summary>
     public static void Install(SystemSheets sheets, string platformName)
@@ -72,11 +75,17 @@ public sealed class SheetLayer : Behaviour
     {
         if (s_sheets == null || GameObject.Find(OBJECT_NAME) != null) return;
         var root = new GameObject(OBJECT_NAME);
-        root.AddComponent<UIPanel>(p => p.depth = PANEL_DEPTH);
+        root.AddComponent<UIPanel>(p =>
+        {
+            p.depth = PANEL_DEPTH;
+            p.isPlatformView = true;
+        });
         var sheets = s_sheets;
         string platformName = s_platformName;
         root.AddComponent<SheetLayer>(l =>
         {
+            // the phone's own screens go on while the game behind them waits
+            l.runInBackground = true;
             l.m_sheets = sheets;
             l.m_platformName = platformName;
         });
@@ -85,9 +94,13 @@ public sealed class SheetLayer : Behaviour
     protected override void OnUpdate()
     {
         if (m_sheets == null) return;
-        if (Input.GetBackDown()) m_sheets.Back();
-        m_sheets.Tick(Time.deltaTime);
+        // only a sheet the player saw takes the back key: one that came up this frame (the key just closed a
+        // popup whose answer asked for it) is not dismissed by that same press
+        if (Input.GetBackDown() && m_drawn != null && ReferenceEquals(m_drawn, m_sheets.current)) m_sheets.Back();
+        // the sheets keep the phone's time, which goes on while the game's stands still
+        m_sheets.Tick(Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime));
         if (!ReferenceEquals(m_drawn, m_sheets.current)) Rebuild(m_sheets.current);
+        if (!ReferenceEquals(m_drawnNotice, m_sheets.currentNotice)) RebuildNotice(m_sheets.currentNotice);
         if (m_drawn != null && m_drawn.countdownSeconds > 0) UpdateCountdown();
     }
 
@@ -97,9 +110,33 @@ public sealed class SheetLayer : Behaviour
         m_card = null;
         m_countdown = null;
         m_delayed.Clear();
+        m_early.Clear();
         m_shownSeconds = -1;
         m_drawn = request;
         if (request != null) m_card = Build(request);
+    }
+
+    /// <summary>A notification banner across the top of the screen: it takes no press, the game goes on under it.</summary>
+    void RebuildNotice(SystemSheets.Notice? notice)
+    {
+        if (m_noticeCard != null) GameObject.Destroy(m_noticeCard);
+        m_noticeCard = null;
+        m_drawnNotice = notice;
+        if (notice == null) return;
+        const int height = 170;
+        var card = new GameObject("notification", transform);
+        card.transform.localPosition = new Vector3(0f, Screen.visibleHeightUnits / 2f - 24f - height / 2f, 0f);
+        card.AddComponent<UISprite>(s =>
+        {
+            s.spriteName = SPRITE_CARD;
+            s.type = UISpriteType.Sliced;
+            s.SetDimensions(CARD_WIDTH, height);
+            s.depth = 1;
+        });
+        Label(card, "notificationMark", 58f, 30, MARK_TEXT + " · " + m_platformName, 20, MARK);
+        Label(card, "notificationTitle", 18f, 44, notice.title, 30, TEXT);
+        Label(card, "notificationText", -40f, 60, notice.text, 24, TEXT_SOFT);
+        m_noticeCard = card;
     }
 
     GameObject Build(SheetRequest request)
@@ -163,6 +200,7 @@ public sealed class SheetLayer : Behaviour
                 obj.SetActive(false);
                 m_delayed.Add(obj);
             }
+            else if (button.early && request.countdownSeconds > 0) m_early.Add(obj);
             y -= BUTTON_HEIGHT / 2f + 8f;
         }
         return card;
@@ -211,6 +249,10 @@ public sealed class SheetLayer : Behaviour
         m_shownSeconds = seconds;
         if (m_countdown != null) m_countdown.text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) + " s" : "";
         if (seconds == 0)
+        {
             foreach (var obj in m_delayed) obj.SetActive(true);
+            // the advert has played out: leaving is closing now, not skipping
+            foreach (var obj in m_early) obj.SetActive(false);
+        }
     }
 }

@@ -18,7 +18,15 @@ public sealed class SystemSheets
         public double elapsed;
     }
 
+    /// <summary>How long a notification banner stays at the top of the screen.</summary>
+    public const double NOTICE_SECONDS = 4.0;
+
+    /// <summary>A notification banner: it comes down over the top of the screen, covers nothing and goes by itself.</summary>
+    public sealed record Notice(string title, string text);
+
     readonly List<Open> m_queue = new();
+    readonly List<Notice> m_notices = new();
+    double m_noticeElapsed;
     readonly List<SheetRecord> m_shown = new();
     readonly double m_answerSeconds;
     readonly double m_timeoutSeconds;
@@ -35,6 +43,11 @@ public sealed class SystemSheets
     /// <summary>Seconds the sheet on screen has been up.</summary>
     public double currentElapsed => m_queue.Count > 0 ? m_queue[0].elapsed : 0;
 
+    /// <summary>The notification banner on screen, or null.</summary>
+    public Notice? currentNotice => m_notices.Count > 0 ? m_notices[0] : null;
+
+    public void ShowNotice(string title, string text) => m_notices.Add(new Notice(title, text));
+
     /// <summary>Every sheet that reached the screen, in order.</summary>
     public IReadOnlyList<SheetRecord> shown => m_shown;
 
@@ -46,13 +59,17 @@ public sealed class SystemSheets
         if (m_queue.Count == 1) Reveal();
     }
 
-    /// <summary>Whether the button can be pressed now: on the sheet on screen and, if delayed, past the countdown.</summary>
+    /// <summary>Whether the button can be pressed now: on the sheet on screen and, if delayed, past the countdown; if early, before it ends.</summary>
     public bool IsPressable(string buttonName)
     {
         if (m_queue.Count == 0) return false;
         var open = m_queue[0];
         foreach (var button in open.request.buttons)
-            if (button.name == buttonName) return !button.delayed || open.elapsed >= open.request.countdownSeconds;
+            if (button.name == buttonName)
+            {
+                bool counted = open.elapsed >= open.request.countdownSeconds;
+                return button.delayed ? counted : !(button.early && counted);
+            }
         return false;
     }
 
@@ -87,23 +104,36 @@ public sealed class SystemSheets
     {
         if (IsPressable(request.defaultAnswer)) return request.defaultAnswer;
         foreach (var button in request.buttons)
-            if (!button.delayed) return button.name;
+            if (IsPressable(button.name)) return button.name;
         return null;
     }
 
     public void Tick(double deltaSeconds)
     {
+        TickNotice(deltaSeconds);
         if (m_queue.Count == 0) return;
         var open = m_queue[0];
         open.elapsed += deltaSeconds;
         var request = open.request;
-        double answerAt = Math.Max(m_answerSeconds, request.countdownSeconds);
+        // an early button is answered while it is still on the sheet, any other once the countdown lets it show
+        bool early = false;
+        for (int i = 0; i < request.buttons.Count; i++) early |= request.buttons[i].early && request.buttons[i].name == request.scenarioAnswer;
+        double answerAt = early ? Math.Min(m_answerSeconds, request.countdownSeconds) : Math.Max(m_answerSeconds, request.countdownSeconds);
         if (request.scenarioAnswer != null && open.elapsed >= answerAt) Answer(request.scenarioAnswer, eSheetAnswerSource.Scenario);
         else if (open.elapsed >= Math.Max(m_timeoutSeconds, request.countdownSeconds))
         {
             Log.Info($"SystemSheets:: Tick - '{request.name}' was not answered in time; taking '{request.defaultAnswer}'.");
             Answer(request.defaultAnswer, eSheetAnswerSource.Timeout);
         }
+    }
+
+    void TickNotice(double deltaSeconds)
+    {
+        if (m_notices.Count == 0) return;
+        m_noticeElapsed += deltaSeconds;
+        if (m_noticeElapsed < NOTICE_SECONDS) return;
+        m_noticeElapsed = 0;
+        m_notices.RemoveAt(0);
     }
 
     void Reveal() => m_shown.Add(m_queue[0].record);

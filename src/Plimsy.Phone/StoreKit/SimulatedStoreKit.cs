@@ -12,11 +12,14 @@ namespace Plimsy.Phone;
 /// "askToBuyDeclined"; absent: the player decides), how long an ask-to-buy takes ("deferredSeconds"),
 /// the restore's answer ("ok", "error") and a purchase started on the App Store's product page
 /// ("promotedProduct", offered once to the first observer). While the phone runs it also takes the review
-/// prompt, so each request is in the call log.
+/// prompt, so each request is in the call log; the prompt is a system sheet ("review": "submit", "notNow";
+/// absent: the player decides).
 /// </summary>
 public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurface, IStoreReview
 {
     public const string SECTION = "storeKit";
+    public const string REVIEW_SUBMIT = "sheetReviewSubmit";
+    public const string REVIEW_NOT_NOW = "sheetReviewNotNow";
     const int POLL_FRAMES = 30;
 
     AppStoreQueue m_queue = new();
@@ -25,6 +28,8 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
     Answers<bool> m_initStore = new(true);
     Answers<string> m_purchase = new("player");
     Answers<string> m_restore = new("ok");
+    Answers<string> m_review = new("player");
+    int m_reviewsSubmitted;
     double m_deferredSeconds = 60;
     string? m_promotedProduct;
     bool m_polling;
@@ -42,13 +47,6 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
     public void Uninstall()
     {
         if (StoreReview.current == this && m_hostReview != null) StoreReview.current = m_hostReview;
-    }
-
-    /// <summary>The phone alone decides whether the prompt shows; the simulated one never does.</summary>
-    public void RequestReview()
-    {
-        Record("RequestReview");
-        m_hostReview?.RequestReview();
     }
 
     public AppStoreQueue queue => m_queue;
@@ -69,6 +67,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
         m_initStore = section.Bools("initStore", true);
         m_purchase = section.Choices("purchase", "player", "buy", "cancel", "askToBuy", "askToBuyDeclined", "player");
         m_restore = section.Choices("restore", "ok", "ok", "error");
+        m_review = section.Choices("review", "player", "submit", "notNow", "player");
         m_deferredSeconds = section.Number("deferredSeconds", 60, 0);
         m_promotedProduct = section.String("promotedProduct");
     }
@@ -174,6 +173,26 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
         Tell(call, o => o.OnTransactionRemoved(transaction));
     }
 
+    /// <summary>The App Store's rating prompt over the app; what the player gives is the phone's, never told to the game.</summary>
+    public void RequestReview()
+    {
+        Record("RequestReview");
+        m_hostReview?.RequestReview();
+        phone.sheets.Show(new SheetRequest
+        {
+            name = "reviewPrompt",
+            title = Text("ReviewTitle"),
+            lines = TextLines("ReviewText"),
+            buttons = new[] { new SheetButton(REVIEW_SUBMIT, Text("ReviewSubmit")), new SheetButton(REVIEW_NOT_NOW, Text("ReviewNotNow")) },
+            defaultAnswer = REVIEW_NOT_NOW,
+            scenarioAnswer = ScenarioButton(m_review.Next(), ("submit", REVIEW_SUBMIT), ("notNow", REVIEW_NOT_NOW)),
+            onResult = answer =>
+            {
+                if (answer == REVIEW_SUBMIT) m_reviewsSubmitted++;
+            },
+        });
+    }
+
     void PollDeferred()
     {
         if (m_polling || !m_queue.transactions.Any(t => t.state == eSKTransactionState.Deferred)) return;
@@ -211,6 +230,11 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
                 ["state"] = t.state.ToString(),
                 ["finished"] = t.finished,
             });
-        report[SECTION] = new JsonObject { ["canMakePayments"] = m_canMakePayments.peek, ["transactions"] = list };
+        report[SECTION] = new JsonObject
+        {
+            ["canMakePayments"] = m_canMakePayments.peek,
+            ["transactions"] = list,
+            ["reviewsSubmitted"] = m_reviewsSubmitted,
+        };
     }
 }

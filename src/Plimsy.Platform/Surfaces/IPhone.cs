@@ -20,6 +20,9 @@ public interface IPhone
     /// <summary>A system sheet is up (or was answered by the back key this frame), so the back key is the phone's.</summary>
     bool ownsBackKey { get; }
 
+    /// <summary>Something of the phone's own covers the app (a system sheet, a full-screen advert): the game is in the background.</summary>
+    bool coversApp { get; }
+
     /// <summary>The size class of the banner on screen, or null when none shows.</summary>
     string? bannerShown { get; }
 

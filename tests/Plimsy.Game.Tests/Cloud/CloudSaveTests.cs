@@ -13,7 +13,7 @@ public sealed class CloudSaveTests : PluginPhoneFixture
 {
     const string ANDROID_SIGNED_IN = "\"gameServices\": {\"lastAccount\": \"ann@example.com\"}";
     const string IOS_SIGNED_IN = "\"gameServices\": {\"gameCenter\": \"signIn\"}";
-    readonly List<(eCallBackType type, string data)> m_loads = new();
+    readonly List<(eCallBackType type, CloudSaveData? data)> m_loads = new();
     readonly List<eCallBackType> m_saves = new();
 
     public CloudSaveTests()
@@ -70,8 +70,7 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         Load();
         var (type, data) = Assert.Single(m_loads);
         Assert.Equal(eCallBackType.Success, type);
-        Assert.True(game.TryReadServerData(data, out var records));
-        Assert.Equal(new SaveRecords(false, 7, 3, 2), records);
+        Assert.Equal(new SaveRecords(false, 7, 3, 2), data!.records);
         Assert.Equal(1, (int)Report()["savedGames"]!);
     }
 
@@ -103,11 +102,11 @@ public sealed class CloudSaveTests : PluginPhoneFixture
     [InlineData(PlatformType.IOS, "{\"copy\": {\"raw\": \"not enciphered\"}}", false)]
     [InlineData(PlatformType.IOS, "{\"copy\": {\"text\": \"[1,2,3]\"}}", false)]
     [InlineData(PlatformType.IOS, "{\"copy\": \"none\"}", false)]
-    public void A_cloud_that_holds_no_save_answers_LoadDataNotExist_with_the_empty_string(PlatformType platform, string cloud, bool opened)
+    public void A_cloud_that_holds_no_save_answers_LoadDataNotExist_with_no_copy(PlatformType platform, string cloud, bool opened)
     {
         SignedIn(platform, cloud);
         Load();
-        Assert.Equal((eCallBackType.LoadDataNotExist, ""), Assert.Single(m_loads));
+        Assert.Equal((eCallBackType.LoadDataNotExist, (CloudSaveData?)null), Assert.Single(m_loads));
         Assert.Equal(opened, plugin.checkExistSaveDataServer);
         Assert.Equal(0, game.serverBestScore);
     }
@@ -145,12 +144,12 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         Load();
         var (type, data) = Assert.Single(m_loads);
         Assert.Equal(eCallBackType.Success, type);
-        Assert.True(cipher.TryDecrypt(data, SaveSecuritySettings.current.savePassword, out string plain));
+        Assert.True(cipher.TryDecrypt(data!.payload, SaveSecuritySettings.current.savePassword, out string plain));
         Assert.Equal("{\"noAds\":\"false\", \"gold\":\"12\", \"bestScore\":\"4\", \"bestCount\":\"3\"}", plain);
         string stored = platform == PlatformType.IOS
             ? Surface<IKeyValueStore>().GetString("PlimsySaveData")!
             : (string)((JsonArray)AccountCloud()["savedGames"]!)[0]!["data"]!;
-        Assert.Equal(stored, data);
+        Assert.Equal(stored, data.payload);
     }
 
     [Fact]
@@ -172,8 +171,12 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         Assert.Equal(new[] { eCallBackType.None }, m_saves);
         Assert.Equal(before, Surface<IKeyValueStore>().GetString("PlimsySaveData"));
         Assert.DoesNotContain(Calls("cloud"), c => c.StartsWith("SetString", StringComparison.Ordinal));
+        // the player who asked hears first that the cloud's copy was kept, then is offered it
+        var kept = Assert.IsType<CommonPopup>(popups.GetLastPopup());
+        Assert.Equal(ColorTags.Strip(game.GetColorText(LocalizeManager.Instance.Get("SaveDataCloudKept"))), ColorTags.Strip(kept.m_desc!.text));
+        kept.OnClickBtnClose();
         var offer = Assert.IsType<LoadDataSuccessPopup>(popups.GetLastPopup());
-        Assert.Equal(before, offer.gameData);
+        Assert.Equal(before, offer.gameData!.payload);
     }
 
     [Theory]
@@ -189,8 +192,7 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         Assert.Equal(new[] { eCallBackType.Success }, m_saves);
         Assert.Null(popups.GetLastPopup());
         Load();
-        Assert.True(game.TryReadServerData(Assert.Single(m_loads).data, out var held));
-        Assert.Equal(new SaveRecords(true, 45, 12, 9), held);
+        Assert.Equal(new SaveRecords(true, 45, 12, 9), Assert.Single(m_loads).data!.records);
         Assert.Equal((45, 11, 9, false), (game.gold, game.bestScore, game.bestCount, game.noAds));
     }
 
@@ -213,11 +215,12 @@ public sealed class CloudSaveTests : PluginPhoneFixture
         Assert.Null(popups.GetLastPopup()); // the automatic save offers once a launch
         Save(alerts: true);
         Assert.Equal(new[] { eCallBackType.None }, m_saves);
+        Assert.IsType<CommonPopup>(popups.GetLastPopup()).OnClickBtnClose();
         Assert.IsType<LoadDataSuccessPopup>(popups.GetLastPopup()); // the player's own save, every time
 
-        Assert.True(game.TryReadServerData(Convert.ToBase64String(Convert.FromBase64String(
-            (string)((JsonArray)AccountCloud()["savedGames"]!)[0]!["data"]!)), out var held));
-        Assert.Equal(new SaveRecords(false, 80, 30, 12), held);
+        var held = game.ReadServerData(Convert.ToBase64String(Convert.FromBase64String(
+            (string)((JsonArray)AccountCloud()["savedGames"]!)[0]!["data"]!)));
+        Assert.Equal(new SaveRecords(false, 80, 30, 12), held!.records);
     }
 
     JsonObject AccountCloud() => (JsonObject)JsonNode.Parse(File.ReadAllText(phone.account.path))!["cloud"]!;

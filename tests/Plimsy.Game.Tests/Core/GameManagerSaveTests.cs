@@ -198,8 +198,8 @@ public class GameManagerSaveTests : GameManagerFixture
         Assert.True(game.SaveData());
         string cloud = new DESEncryption().Encrypt(plain, SaveSecuritySettings.current.savePassword);
 
-        Assert.False(game.TryReadServerData(cloud, out _));
-        Assert.False(game.ApplyServerData(cloud));
+        Assert.Null(game.ReadServerData(cloud));
+        Assert.False(game.LoadDataFromServer(cloud));
 
         Assert.Equal(40, game.gold);
         Assert.Equal(2, game.bestScore);
@@ -222,9 +222,9 @@ public class GameManagerSaveTests : GameManagerFixture
         game.AddGold(3);
         game.SetSound(false);
 
-        Assert.True(game.TryReadServerData(cloud, out var records));
-        Assert.Equal(new SaveRecords(true, 12, 0, 0), records);
-        Assert.True(game.ApplyServerData(cloud));
+        var copy = game.ReadServerData(cloud);
+        Assert.Equal(new SaveRecords(true, 12, 0, 0), copy!.records);
+        game.ApplyServerData(copy);
 
         game.Init();
         PreferencesStore.Instance = ReopenStore();

@@ -64,17 +64,18 @@ public sealed class PlayPurchaseTests : StoreFixture
     }
 
     [Fact]
-    public void A_pending_purchase_neither_opens_the_store_nor_answers_then_completes_later_and_grants_once()
+    public void A_pending_purchase_answers_pending_does_not_open_the_store_again_then_completes_later_and_grants_once()
     {
         Start(PlatformType.Android, "{\"billing\": {\"purchase\": \"pending\", \"pendingSeconds\": 5}}");
         Buy(PluginManager.SKU_NO_ADS, 90);
-        Assert.Empty(purchaseAnswers);
+        Assert.Equal(new[] { eCallBackType.PurchasePending }, purchaseAnswers);
         Assert.False(game.noAds);
         Buy(PluginManager.SKU_NO_ADS, 30);
         Assert.Equal(1, Calls(SimulatedPlayBilling.SECTION, "LaunchBillingFlow"));
-        Assert.Empty(purchaseAnswers);
+        Assert.Equal(new[] { eCallBackType.PurchasePending, eCallBackType.PurchasePending }, purchaseAnswers);
         Step(400);
-        Assert.Equal(new[] { eCallBackType.Success }, purchaseAnswers);
+        // the caller told it was pending hears the grant
+        Assert.Equal(new[] { eCallBackType.PurchasePending, eCallBackType.PurchasePending, eCallBackType.Success }, purchaseAnswers);
         Assert.True(Saved().noAds);
         Assert.True(Record(PluginManager.SKU_NO_ADS)!.acknowledged);
     }
@@ -105,9 +106,9 @@ public sealed class PlayPurchaseTests : StoreFixture
     {
         Start(PlatformType.Android, "{\"billing\": {\"purchase\": [\"pendingDeclined\", \"buy\"], \"pendingSeconds\": 1}}");
         Buy(PluginManager.SKU_NO_ADS, 200);
-        Assert.Empty(purchaseAnswers);
+        Assert.Equal(new[] { eCallBackType.PurchasePending }, purchaseAnswers);
         Buy(PluginManager.SKU_NO_ADS);
-        Assert.Equal(new[] { eCallBackType.Success }, purchaseAnswers);
+        Assert.Equal(new[] { eCallBackType.PurchasePending, eCallBackType.Success }, purchaseAnswers);
         Assert.Equal(1, billing.store.ChargedCount(PluginManager.SKU_NO_ADS));
     }
 
@@ -190,7 +191,8 @@ public sealed class PlayPurchaseTests : StoreFixture
         Assert.Equal(2, Calls(SimulatedPlayBilling.SECTION, "StartConnection"));
         Assert.True(plugin.checkInAppPurchaseConnect);
         Restore();
-        Assert.Equal(eCallBackType.Success, restoreAnswers[^1]);
+        // connected now, and nothing was ever bought
+        Assert.Equal(eCallBackType.RestoreNotExist, restoreAnswers[^1]);
     }
 
     [Fact]

@@ -134,12 +134,12 @@ public sealed class StoreKitPurchaseTests : StoreFixture
     }
 
     [Fact]
-    public void Without_payments_allowed_the_store_never_connects_and_a_purchase_answers_ConnectFail()
+    public void Without_payments_allowed_the_store_never_connects_and_a_purchase_answers_ChildProtectionFail()
     {
         Start(PlatformType.IOS, "{\"storeKit\": {\"canMakePayments\": false}}");
         Assert.False(plugin.checkInAppPurchaseConnect);
         Buy(PluginManager.SKU_NO_ADS);
-        Assert.Equal(new[] { eCallBackType.ConnectFail }, purchaseAnswers);
+        Assert.Equal(new[] { eCallBackType.ChildProtectionFail }, purchaseAnswers);
         Assert.Equal(0, Calls(SimulatedStoreKit.SECTION, "InitStore"));
     }
 
@@ -158,9 +158,9 @@ public sealed class StoreKitPurchaseTests : StoreFixture
     {
         Start(PlatformType.IOS, "{\"storeKit\": {\"purchase\": \"askToBuy\", \"deferredSeconds\": 3}}");
         Buy(PluginManager.SKU_NO_ADS, 90);
-        Assert.Empty(purchaseAnswers);
+        Assert.Equal(new[] { eCallBackType.PurchasePending }, purchaseAnswers);
         Step(300);
-        Assert.Equal(new[] { eCallBackType.Success }, purchaseAnswers);
+        Assert.Equal(new[] { eCallBackType.PurchasePending, eCallBackType.Success }, purchaseAnswers);
         Assert.True(Saved().noAds);
     }
 

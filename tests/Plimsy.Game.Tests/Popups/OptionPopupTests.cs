@@ -13,7 +13,7 @@ public sealed class OptionPopupTests : PopupFixture
             "OptionCreditsCreateBy", "OptionRateThisApp", "OptionPurchaseRestore", "OptionTermsOfAgreement", "OptionLoadData",
             "OptionSaveData", "OptionReduceFlashing", "PurchaseRestoreDesc", "PurchaseRestoreSuccess", "PurchaseRestoreFail", "LoadDataDesc",
             "LoadDataFail", "LoadDataSuccess", "SaveDataDesc", "SaveDataSuccess", "TimeoutDesc", "ConnectingDesc",
-            "NetworkFail", "AlertCheating", "PurchaseFail", "PurchaseChildProtectionFail", "ShowVideoAdsCancel",
+            "NetworkFail", "AlertCheating", "PurchaseFail", "PurchaseChildProtectionFail", "ShowVideoAdsCancel", "CloudNotAvailable",
             "LoadDataNotExist=No save{0}");
         m_popup = popups.Show<OptionPopup>()!;
         Frame();
@@ -135,7 +135,7 @@ public sealed class OptionPopupTests : PopupFixture
         if (data != null && data.StartsWith("deciphers:", StringComparison.Ordinal))
             data = new DESEncryption().Encrypt(data["deciphers:".Length..], Plimsy.Platform.SaveSecuritySettings.current.savePassword);
         popups.Show<LoadingPopup>();
-        m_popup.OnFinishedLoadDataFromServer(answer, data);
+        m_popup.OnFinishedLoadDataFromServer(answer, game.ReadServerData(data));
         Assert.False(popups.CheckExist<LoadingPopup>());
         Assert.Equal(message, TopMessage());
     }
@@ -148,7 +148,7 @@ public sealed class OptionPopupTests : PopupFixture
         game.AddGold(30);
 
         popups.Show<LoadingPopup>();
-        m_popup.OnFinishedLoadDataFromServer(eCallBackType.Success, cloud);
+        m_popup.OnFinishedLoadDataFromServer(eCallBackType.Success, game.ReadServerData(cloud));
 
         var offer = Assert.IsType<LoadDataSuccessPopup>(popups.GetLastPopup());
         Assert.Equal("12", Find<UILabel>(offer, "gold").text);
@@ -165,7 +165,7 @@ public sealed class OptionPopupTests : PopupFixture
         game.AddGold(30);
         game.SetSound(false);
 
-        m_popup.OnFinishedLoadDataFromServer(eCallBackType.Success, cloud);
+        m_popup.OnFinishedLoadDataFromServer(eCallBackType.Success, game.ReadServerData(cloud));
         ((LoadDataSuccessPopup)popups.GetLastPopup()!).OnClickConfirm();
 
         Assert.Equal(12, game.gold);
@@ -189,19 +189,19 @@ public sealed class OptionPopupTests : PopupFixture
         Assert.DoesNotContain(log.warnings, w => w.Contains("Get - key is NOT ContainsKey"));
     }
 
-    [Fact]
-    public void On_the_desktop_a_cloud_save_ends_with_the_time_out_message_not_a_stuck_loading_popup()
+    [Theory]
+    [InlineData("btnSaveData", "<SaveDataDesc>")]
+    [InlineData("btnLoadData", "<LoadDataDesc>")]
+    public void On_the_desktop_a_cloud_button_says_at_once_that_there_is_no_cloud_and_starts_no_wait(string button, string question)
     {
-        Click("btnSaveData");
-        Assert.Equal("<SaveDataDesc>", TopMessage());
+        Click(button);
+        Assert.Equal(question, TopMessage());
         ((CommonPopup)popups.GetLastPopup()!).OnClickConfirm();
-        Assert.True(popups.CheckExist<LoadingPopup>());
-
-        Frame(15 * 60 + 5);
-
         Assert.False(popups.CheckExist<LoadingPopup>());
-        Assert.Equal("<TimeoutDesc>", TopMessage());
-        Assert.Equal(new[] { "OptionPopup", "CommonPopup" }, OpenStack());
+        Assert.Equal("<CloudNotAvailable>", TopMessage());
+        Assert.Equal(2, OpenStack().Count);
+        Frame(15 * 60 + 5);
+        Assert.Equal("<CloudNotAvailable>", TopMessage());
     }
 
     [Fact]
@@ -249,6 +249,7 @@ public sealed class OptionPopupTests : PopupFixture
     [Fact]
     public void Without_network_a_cloud_request_shows_the_network_notice_and_starts_nothing()
     {
+        Application.platform = PlatformType.Android;
         network.internetReachability = NetworkReachability.NotReachable;
         Click("btnLoadData");
         ((CommonPopup)popups.GetLastPopup()!).OnClickConfirm();

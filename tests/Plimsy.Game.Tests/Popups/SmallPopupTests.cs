@@ -10,29 +10,21 @@ public sealed class SmallPopupTests : PopupFixture
         "AppNameFarrowind", "AppNameTessaloo", "OptionZelvaroGames", "ScreenShotShare", "Etc", "NetworkFail", "GameExit=Leave ((now))?");
 
     [Fact]
-    public void The_cloud_offer_shows_gold_and_best_score_and_hands_back_the_enciphered_string()
+    public void The_cloud_offer_shows_the_copys_gold_and_best_score_and_hands_back_the_same_copy()
     {
         game.AddGold(7);
-        string data = game.GetSaveData();
+        string data = game.GetSaveData(new SaveRecords(false, 7, 9, 4));
+        var copy = game.ReadServerData(data)!;
         var popup = popups.Show<LoadDataSuccessPopup>()!;
-        popup.Init(data);
-        string? applied = null;
+        popup.Init(copy);
+        CloudSaveData? applied = null;
         popup.SetOnClickConfirmCallback(d => applied = d);
 
         Assert.Equal("7", Find<UILabel>(popup, "gold").text);
-        Assert.Equal("0", Find<UILabel>(popup, "score").text);
-        popup.OnClickConfirm();
-        Assert.Equal(data, applied);
-    }
-
-    [Fact]
-    public void The_cloud_offer_shows_0_for_a_missing_gold()
-    {
-        string data = new DESEncryption().Encrypt("{\"bestScore\":\"9\"}", Plimsy.Platform.SaveSecuritySettings.current.savePassword);
-        var popup = popups.Show<LoadDataSuccessPopup>()!;
-        popup.Init(data);
-        Assert.Equal("0", Find<UILabel>(popup, "gold").text);
         Assert.Equal("9", Find<UILabel>(popup, "score").text);
+        popup.OnClickConfirm();
+        Assert.Same(copy, applied);
+        Assert.Equal(data, applied!.payload);
     }
 
     [Fact]

@@ -40,6 +40,9 @@ public interface ISavedGames
     /// <summary>Stores the opened saved game with a new description and closes it.</summary>
     void CommitAndClose(SavedGame savedGame, string description, Action<bool> onFinished);
 
+    /// <summary>Closes an opened saved game without storing anything, so it is not left open.</summary>
+    void Discard(SavedGame savedGame);
+
     void Delete(SavedGameMetadata metadata, Action<bool> onFinished);
 
     void ResolveConflict(string conflictId, SavedGame savedGame, Action<SavedGameOpenResult> onFinished);
