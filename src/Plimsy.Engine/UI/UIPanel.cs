@@ -26,7 +26,18 @@ public sealed class UIPanel : Behaviour
     /// Drawn by the platform over the app (a phone's native banner, its system sheets): on screen, but not
     /// part of the picture the app captures of itself.
     /// </summary>
-    public bool isPlatformView { get; set; }
+    public bool isPlatformView
+    {
+        get => m_isPlatformView;
+        set
+        {
+            if (m_isPlatformView == value) return;
+            m_isPlatformView = value;
+            UIDrawList.MarkChanged();
+        }
+    }
+
+    bool m_isPlatformView;
     internal int shownOrder { get; private set; }
 
     internal override void OnAttached()

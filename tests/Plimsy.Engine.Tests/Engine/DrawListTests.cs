@@ -11,7 +11,7 @@ public sealed class DrawListTests : EngineFixture
     public static TheoryData<string> changes => new()
     {
         "widget depth", "panel depth", "object off", "parent off", "widget disabled", "destroyed", "reparented",
-        "widget added", "panel added", "panel shown again", "layer group added", "clip added", "clip disabled",
+        "widget added", "panel added", "panel shown again", "layer group added", "clip added", "clip disabled", "platform view",
     };
 
     [Theory]
@@ -63,6 +63,10 @@ public sealed class DrawListTests : EngineFixture
                 Assert.Same(band, UIDrawList.Build()[2].m_clip);
                 band.enabled = false;
                 Assert.Null(UIDrawList.Build()[2].m_clip);
+                return;
+            case "platform view":
+                frontPanel.isPlatformView = true;
+                Assert.True(UIDrawList.Build()[3].isPlatformView);
                 return;
             default: throw new ArgumentException(change);
         }
