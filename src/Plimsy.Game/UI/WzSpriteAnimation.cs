@@ -22,8 +22,8 @@ public sealed class WzSpriteAnimation : Behaviour, IUpdateable
     float m_scale = 1f;
 
     // frame names by base name, built once for every animation, so that neither a frame nor a switch
-    // between animations allocates
-    static readonly Dictionary<string, string[]> s_frameNames = new();
+    // between animations allocates; shared by every run in the process, tests side by side included
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string[]> s_frameNames = new();
     string m_frameNamesOf = "";
     string[] m_frameNames = Array.Empty<string>();
 
