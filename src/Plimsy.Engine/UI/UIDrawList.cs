@@ -4,7 +4,7 @@ namespace Plimsy.Engine;
 /// The active widgets in drawing order: by panel depth, then the order panels were shown, then widget depth,
 /// then creation. Hit tests walk it backwards, so the topmost widget answers first.
 /// The list is asked for several times a frame (keyboard focus, hit tests, drawing) and changes rarely, so
-/// it is rebuilt only after something it is made of changed: a widget, panel, clip or layer group added or
+/// it is rebuilt only after something it is made of changed: a widget, panel, clip, button or layer group added or
 /// removed, an object or behaviour switched on or off, created or destroyed, moved to another parent, or a
 /// depth set. Whatever changes one of these calls <see cref="MarkChanged"/>.
 /// </summary>
@@ -41,6 +41,7 @@ public static class UIDrawList
                 panel = t.gameObject.m_panel;
             }
             w.m_layerGroup = group;
+            w.m_button = w.gameObject.GetComponent<UIButton>();
             w.m_clip = clip != null && clip.isActiveAndEnabled ? clip : null;
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;

@@ -22,6 +22,8 @@ public abstract class UIWidget : Behaviour
     public bool isPlatformView => m_platformView;
     internal UILayerGroup? m_layerGroup;
     internal UIClip? m_clip;
+    // the button on its object, found when the draw list is built: hit tests and the keyboard's focus ask every frame
+    internal UIButton? m_button;
     int m_width = 100;
     int m_height = 100;
     AspectRatioSource m_keepAspectRatio;

@@ -11,7 +11,7 @@ public sealed class DrawListTests : EngineFixture
     public static TheoryData<string> changes => new()
     {
         "widget depth", "panel depth", "object off", "parent off", "widget disabled", "destroyed", "reparented",
-        "widget added", "panel added", "panel shown again", "layer group added", "clip added", "clip disabled", "platform view",
+        "widget added", "panel added", "panel shown again", "layer group added", "clip added", "clip disabled", "platform view", "button added", "button removed",
     };
 
     [Theory]
@@ -63,6 +63,18 @@ public sealed class DrawListTests : EngineFixture
                 Assert.Same(band, UIDrawList.Build()[2].m_clip);
                 band.enabled = false;
                 Assert.Null(UIDrawList.Build()[2].m_clip);
+                return;
+            case "button added":
+                var button = c.gameObject.AddComponent<UIButton>();
+                Step();
+                Assert.Same(button, UIEventSystem.FindButton("c"));
+                return;
+            case "button removed":
+                c.gameObject.AddComponent<UIButton>();
+                Step();
+                Assert.NotNull(UIEventSystem.FindButton("c"));
+                GameObject.Destroy(c.gameObject);
+                Assert.Null(UIEventSystem.FindButton("c"));
                 return;
             case "platform view":
                 frontPanel.isPlatformView = true;
