@@ -10,6 +10,8 @@ static class Program
 
     public static int Main(string[] args)
     {
+        // the one run of this process; threads the system starts (SDL, network changes) see it too
+        World.UseForProcess(new World());
         ParentConsole.Attach();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {

@@ -60,7 +60,9 @@ public sealed class PhoneServices : IPhone
     }
 
     /// <summary>The phone the game runs on, or null on the desktop.</summary>
-    public static PhoneServices? current { get; private set; }
+    static readonly WorldLocal<PhoneServices?> s_current = new(static () => null);
+
+    public static PhoneServices? current { get => s_current.value; private set => s_current.value = value; }
 
     TimeProvider IPhone.clock => clock;
     public bool ownsBackKey => sheets.ownsBackKey;

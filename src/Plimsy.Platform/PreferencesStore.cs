@@ -24,7 +24,7 @@ public sealed class PreferencesStore
     public const int MAX_FILE_BYTES = 1024 * 1024;
     const int WARM_BUFFER_BYTES = 4096;
 
-    static PreferencesStore? s_instance;
+    static readonly WorldLocal<PreferencesStore?> s_instance = new(static () => new PreferencesStore(Application.persistentDataPath, SaveSecuritySettings.current.preferencesMacKeyBytes));
 
     readonly string m_filePath;
     readonly string m_tempPath;
@@ -48,8 +48,8 @@ public sealed class PreferencesStore
     /// <summary>The store of the data folder, with the key of the security settings.</summary>
     public static PreferencesStore Instance
     {
-        get => s_instance ??= new PreferencesStore(Application.persistentDataPath, SaveSecuritySettings.current.preferencesMacKeyBytes);
-        set => s_instance = value;
+        get => s_instance.value!;
+        set => s_instance.value = value;
     }
 
     public string filePath => m_filePath;

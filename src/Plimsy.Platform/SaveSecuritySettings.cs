@@ -31,20 +31,20 @@ public sealed class SaveSecuritySettings
 
     const int MAX_FILE_BYTES = 64 * 1024;
 
-    static SaveSecuritySettings? s_current;
+    static readonly WorldLocal<SaveSecuritySettings?> s_current = new(static () => Load(installFolder));
 
     /// <summary>Where the settings file is looked for: the folder of the installed game.</summary>
     public static string installFolder => AppContext.BaseDirectory;
 
-    /// <summary>The settings of this process, read on first use.</summary>
+    /// <summary>The settings of this run, read on first use.</summary>
     public static SaveSecuritySettings current
     {
-        get => s_current ??= Load(installFolder);
-        set => s_current = value;
+        get => s_current.value!;
+        set => s_current.value = value;
     }
 
     /// <summary>Forgets the settings read, so the next use reads them again.</summary>
-    public static void Reset() => s_current = null;
+    public static void Reset() => s_current.value = null;
 
     /// <summary>The settings from the environment and from the settings file of <paramref name="settingsFolder"/>.</summary>
     public static SaveSecuritySettings Load(string settingsFolder)

@@ -19,7 +19,9 @@ public sealed class TimeCheatDetector
 
     static readonly Stopwatch s_stopwatch = Stopwatch.StartNew();
 
-    public static TimeCheatDetector Instance { get; } = new TimeCheatDetector(static () => s_stopwatch.Elapsed.TotalSeconds);
+    static readonly WorldLocal<TimeCheatDetector> s_instance = new(static () => new TimeCheatDetector(static () => s_stopwatch.Elapsed.TotalSeconds));
+
+    public static TimeCheatDetector Instance => s_instance.value;
 
     readonly Func<double> m_wallSeconds;
     Action? m_onDetected;

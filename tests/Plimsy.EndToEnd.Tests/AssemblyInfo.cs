@@ -1,2 +1,5 @@
-// The engine's faces are process-wide statics: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using Plimsy.Tests;
+
+// Classes that touch what the whole process shares run one at a time, with nothing beside them.
+[CollectionDefinition(ProcessWide.NAME, DisableParallelization = true)]
+public sealed class ProcessWideCollection { }

@@ -1,2 +1,6 @@
-// The engine's faces are process-wide statics: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+static class TestWorlds
+{
+    // tests run side by side: one that forgets to enter a world of its own must fail, not share one
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RequireWorlds() => Plimsy.Engine.World.RequireEachFlowToEnter();
+}

@@ -10,45 +10,50 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<(Type, string), object?> s_cache = new();
-    static readonly Dictionary<string, Prefab> s_prefabs = new(StringComparer.Ordinal);
     /// <summary>Beyond the largest shipped asset by far; a larger file is refused unread.</summary>
     public const int MAX_ASSET_BYTES = 64 * 1024 * 1024;
 
-    static string s_root = Path.Combine(AppContext.BaseDirectory, "assets");
-    static string? s_realRoot;
+    internal sealed class State
+    {
+        public readonly Dictionary<(Type, string), object?> cache = new();
+        public readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
+        public string root = Path.Combine(AppContext.BaseDirectory, "assets");
+        public string? realRoot;
+    }
 
-    public static string rootPath => s_root;
+    static State state => World.current.resources;
+
+    public static string rootPath => state.root;
 
     public static void SetRoot(string assetsFolder)
     {
-        s_root = Path.GetFullPath(assetsFolder);
-        s_realRoot = null;
-        s_cache.Clear();
+        state.root = Path.GetFullPath(assetsFolder);
+        state.realRoot = null;
+        state.cache.Clear();
     }
 
-    public static void RegisterPrefab(string path, Func<GameObject> builder) => s_prefabs[path] = new Prefab(path, builder);
+    public static void RegisterPrefab(string path, Func<GameObject> builder) => state.prefabs[path] = new Prefab(path, builder);
 
-    public static void UnregisterPrefab(string path) => s_prefabs.Remove(path);
+    public static void UnregisterPrefab(string path) => state.prefabs.Remove(path);
 
     public static T? Load<T>(string path) where T : class
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (typeof(T) == typeof(Prefab) || typeof(T) == typeof(object) && s_prefabs.ContainsKey(path))
-            return s_prefabs.TryGetValue(path, out var prefab) ? prefab as T : null;
+        if (typeof(T) == typeof(Prefab) || typeof(T) == typeof(object) && state.prefabs.ContainsKey(path))
+            return state.prefabs.TryGetValue(path, out var prefab) ? prefab as T : null;
         var key = (typeof(T), path);
-        if (s_cache.TryGetValue(key, out var cached)) return cached as T;
+        if (state.cache.TryGetValue(key, out var cached)) return cached as T;
         object? asset = LoadUncached(typeof(T), path);
-        if (asset != null) s_cache[key] = asset; // a failed load is tried again next time
+        if (asset != null) state.cache[key] = asset; // a failed load is tried again next time
         return asset as T;
     }
 
     public static string? LoadText(string path) => Load<TextAsset>(path)?.text;
 
-    public static void ClearCache() => s_cache.Clear();
+    public static void ClearCache() => state.cache.Clear();
 
     /// <summary>Drops cached assets; what the scene still holds stays alive through its own references.</summary>
-    public static void UnloadUnusedAssets() => s_cache.Clear();
+    public static void UnloadUnusedAssets() => state.cache.Clear();
 
     static object? LoadUncached(Type kind, string path)
     {
@@ -104,8 +109,8 @@ public static class Resources
     static string? Resolve(string path)
     {
         if (Path.IsPathRooted(path) || path.Contains("..", StringComparison.Ordinal) || path.Contains('\\')) return null;
-        string full = Path.GetFullPath(Path.Combine(s_root, path));
-        return full.StartsWith(s_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        string full = Path.GetFullPath(Path.Combine(state.root, path));
+        return full.StartsWith(state.root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
 
     /// <summary>The first candidate that exists; one whose real path leaves the assets folder is refused.</summary>
@@ -116,8 +121,8 @@ public static class Resources
             string candidate = basePath + ext;
             if (FileProbe.OfEntry(candidate) == FileKind.Missing) continue;
             string? real = RealPath.Of(candidate);
-            s_realRoot ??= RealPath.Of(s_root) ?? s_root;
-            if (real == null || !real.StartsWith(s_realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            state.realRoot ??= RealPath.Of(state.root) ?? state.root;
+            if (real == null || !real.StartsWith(state.realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
                 Log.Warning("Resources:: Load - asset leaves the assets folder, refused. path: " + candidate);
                 return null;
@@ -129,10 +134,4 @@ public static class Resources
 
     static byte[]? ReadBytes(string? file) =>
         file != null && SafeFile.TryReadAllBytes(file, MAX_ASSET_BYTES, out var bytes) == FileReadStatus.Read ? bytes : null;
-
-    internal static void ResetForTests()
-    {
-        s_cache.Clear();
-        s_prefabs.Clear();
-    }
 }

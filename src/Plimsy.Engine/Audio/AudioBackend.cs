@@ -24,9 +24,9 @@ public interface IAudioBackend
 /// <summary>The audio device the sources play through; silent until the host installs a real one.</summary>
 public static class AudioSystem
 {
-    public static IAudioBackend backend { get; private set; } = new SilentAudioBackend();
+    public static IAudioBackend backend => World.current.audioBackend;
 
-    public static void SetBackend(IAudioBackend value) => backend = value;
+    public static void SetBackend(IAudioBackend value) => World.current.audioBackend = value;
 }
 
 /// <summary>

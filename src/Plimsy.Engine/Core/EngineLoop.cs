@@ -11,16 +11,23 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class EngineLoop
 {
-    static readonly List<Behaviour> s_updaters = new();
-    static readonly List<Behaviour> s_pendingStart = new();
-    static readonly List<Behaviour> s_deferredCreate = new();
-    static readonly List<UITweener> s_tweens = new();
-    static readonly Dictionary<Type, bool> s_overridesUpdate = new();
-    static int s_serial;
-    static int s_buildDepth;
-    static bool s_anyDestroyed;
+    internal sealed class State
+    {
+        public readonly List<Behaviour> updaters = new();
+        public readonly List<Behaviour> pendingStart = new();
+        public readonly List<Behaviour> deferredCreate = new();
+        public readonly List<UITweener> tweens = new();
+        public int serial;
+        public int buildDepth;
+        public bool anyDestroyed;
+    }
 
-    internal static int NextSerial() => ++s_serial;
+    // which behaviour types override OnUpdate: a fact of the types, shared by every world
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_overridesUpdate = new();
+
+    static State state => World.current.loop;
+
+    internal static int NextSerial() => ++state.serial;
 
     public static void RunFrame(float deltaTime, in InputSnapshot input)
     {
@@ -45,17 +52,16 @@ public static class EngineLoop
 
     internal static void Register(Behaviour b)
     {
-        var type = b.GetType();
-        if (!s_overridesUpdate.TryGetValue(type, out bool updates))
+        var s = state;
+        bool updates = s_overridesUpdate.GetOrAdd(b.GetType(), static type =>
         {
             var m = type.GetMethod("OnUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            updates = m != null && m.DeclaringType != typeof(Behaviour);
-            s_overridesUpdate[type] = updates;
-        }
-        if (updates) s_updaters.Add(b);
-        if (b is UITweener t) s_tweens.Add(t);
-        s_pendingStart.Add(b);
-        if (s_buildDepth > 0) s_deferredCreate.Add(b);
+            return m != null && m.DeclaringType != typeof(Behaviour);
+        });
+        if (updates) s.updaters.Add(b);
+        if (b is UITweener t) s.tweens.Add(t);
+        s.pendingStart.Add(b);
+        if (s.buildDepth > 0) s.deferredCreate.Add(b);
         else Create(b);
     }
 
@@ -69,13 +75,14 @@ public static class EngineLoop
     }
 
     /// <summary>While a scene or prefab is built, creation callbacks wait until the whole tree is in place.</summary>
-    public static void BeginBuild() => s_buildDepth++;
+    public static void BeginBuild() => state.buildDepth++;
 
     public static void EndBuild()
     {
-        if (--s_buildDepth > 0) return;
-        for (int i = 0; i < s_deferredCreate.Count; i++) Create(s_deferredCreate[i]);
-        s_deferredCreate.Clear();
+        var s = state;
+        if (--s.buildDepth > 0) return;
+        for (int i = 0; i < s.deferredCreate.Count; i++) Create(s.deferredCreate[i]);
+        s.deferredCreate.Clear();
     }
 
     internal static void DestroyBehaviour(Behaviour b)
@@ -88,16 +95,17 @@ public static class EngineLoop
         }
         if (b.m_created) Invoke(b, static x => x.CallDestroyed());
         b.m_destroyed = true;
-        s_anyDestroyed = true;
+        state.anyDestroyed = true;
         UIDrawList.MarkChanged();
     }
 
     static void RunStarts(bool background)
     {
-        int count = s_pendingStart.Count, write = 0;
+        var pendingStart = state.pendingStart;
+        int count = pendingStart.Count, write = 0;
         for (int i = 0; i < count; i++)
         {
-            var b = s_pendingStart[i];
+            var b = pendingStart[i];
             if (b.m_destroyed) continue;
             if (b.m_created && b.isActiveAndEnabled && (!background || b.runInBackground))
             {
@@ -105,19 +113,20 @@ public static class EngineLoop
                 Invoke(b, static x => x.CallStart());
                 continue;
             }
-            s_pendingStart[write++] = b;
+            pendingStart[write++] = b;
         }
-        int appended = s_pendingStart.Count - count;
-        for (int j = 0; j < appended; j++) s_pendingStart[write + j] = s_pendingStart[count + j];
-        s_pendingStart.RemoveRange(write + appended, s_pendingStart.Count - write - appended);
+        int appended = pendingStart.Count - count;
+        for (int j = 0; j < appended; j++) pendingStart[write + j] = pendingStart[count + j];
+        pendingStart.RemoveRange(write + appended, pendingStart.Count - write - appended);
     }
 
     static void RunUpdates(bool background)
     {
-        int count = s_updaters.Count;
+        var updaters = state.updaters;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = s_updaters[i];
+            var b = updaters[i];
             if (b.m_started && !b.m_destroyed && b.isActiveAndEnabled && (!background || b.runInBackground))
                 Invoke(b, static x => x.CallUpdate());
         }
@@ -126,10 +135,11 @@ public static class EngineLoop
     static void RunTweens()
     {
         float dt = Time.deltaTime;
-        int count = s_tweens.Count;
+        var tweens = state.tweens;
+        int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var t = s_tweens[i];
+            var t = tweens[i];
             if (t.m_created && !t.m_destroyed && t.isActiveAndEnabled)
             {
                 try { t.Advance(dt); }
@@ -140,11 +150,12 @@ public static class EngineLoop
 
     static void Compact()
     {
-        if (!s_anyDestroyed) return;
-        s_anyDestroyed = false;
-        s_updaters.RemoveAll(static b => b.m_destroyed);
-        s_tweens.RemoveAll(static b => b.m_destroyed);
-        s_pendingStart.RemoveAll(static b => b.m_destroyed);
+        var s = state;
+        if (!s.anyDestroyed) return;
+        s.anyDestroyed = false;
+        s.updaters.RemoveAll(static b => b.m_destroyed);
+        s.tweens.RemoveAll(static b => b.m_destroyed);
+        s.pendingStart.RemoveAll(static b => b.m_destroyed);
     }
 
     internal static void AfterUnload()
@@ -176,29 +187,5 @@ public static class EngineLoop
     {
         try { return b.name; }
         catch (InvalidOperationException) { return "?"; }
-    }
-
-    /// <summary>Forgets every scene, object and engine state; tests start from here.</summary>
-    public static void ResetAll()
-    {
-        SceneManager.Reset();
-        s_updaters.Clear();
-        s_pendingStart.Clear();
-        s_deferredCreate.Clear();
-        s_tweens.Clear();
-        s_buildDepth = 0;
-        s_anyDestroyed = false;
-        Physics2D.Reset();
-        UIEventSystem.Reset();
-        UIKeyboardFocus.Reset();
-        UILayerGhosts.Clear();
-        UIWidget.ResetRegistry();
-        MainThread.Reset();
-        Time.Reset();
-        AppBackground.Reset();
-        Resources.ResetForTests();
-        Application.ResetQuit();
-        Application.ResetBackend();
-        Input.SetFrame(InputSnapshot.None);
     }
 }

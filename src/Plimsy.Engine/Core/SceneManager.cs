@@ -6,35 +6,45 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class SceneManager
 {
-    static readonly Dictionary<int, Action> s_builders = new();
-    static Scene? s_active;
-    static Scene? s_building;
-    static int s_pendingIndex = -1;
-    static int s_asyncIndex = -1;
-    static int s_asyncFramesLeft;
+    internal sealed class State
+    {
+        public readonly Dictionary<int, Action> builders = new();
+        public Scene? active;
+        public Scene? building;
+        public int pendingIndex = -1;
+        public int asyncIndex = -1;
+        public int asyncFramesLeft;
+        public Action<Scene>? sceneLoaded;
+    }
 
-    public static Scene? activeScene => s_active;
-    public static int activeSceneIndex => s_active?.buildIndex ?? -1;
-    public static bool isLoadPending => s_pendingIndex >= 0 || s_asyncIndex >= 0;
-    public static event Action<Scene>? sceneLoaded;
+    static State state => World.current.scenes;
 
-    internal static Scene? sceneForNewObjects => s_building ?? s_active;
+    public static Scene? activeScene => state.active;
+    public static int activeSceneIndex => state.active?.buildIndex ?? -1;
+    public static bool isLoadPending => state.pendingIndex >= 0 || state.asyncIndex >= 0;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => state.sceneLoaded += value;
+        remove => state.sceneLoaded -= value;
+    }
 
-    public static void RegisterScene(int index, Action build) => s_builders[index] = build;
+    internal static Scene? sceneForNewObjects => state.building ?? state.active;
 
-    public static bool HasScene(int index) => s_builders.ContainsKey(index);
+    public static void RegisterScene(int index, Action build) => state.builders[index] = build;
+
+    public static bool HasScene(int index) => state.builders.ContainsKey(index);
 
     public static void LoadScene(int index)
     {
         if (!CheckIndex(index)) return;
-        s_pendingIndex = index;
+        state.pendingIndex = index;
     }
 
     public static void LoadSceneAsync(int index)
     {
         if (!CheckIndex(index)) return;
-        s_asyncIndex = index;
-        s_asyncFramesLeft = 1;
+        state.asyncIndex = index;
+        state.asyncFramesLeft = 1;
     }
 
     /// <summary>Loads at once; for the host's first scene and for tests.</summary>
@@ -46,58 +56,47 @@ public static class SceneManager
 
     static bool CheckIndex(int index)
     {
-        if (s_builders.ContainsKey(index)) return true;
+        if (state.builders.ContainsKey(index)) return true;
         Log.Warning("SceneManager:: LoadScene - no scene. index: " + index);
         return false;
     }
 
     internal static void ApplyPending()
     {
-        if (s_pendingIndex >= 0)
+        if (state.pendingIndex >= 0)
         {
-            int index = s_pendingIndex;
-            s_pendingIndex = -1;
-            s_asyncIndex = -1;
+            int index = state.pendingIndex;
+            state.pendingIndex = -1;
+            state.asyncIndex = -1;
             Switch(index);
             return;
         }
-        if (s_asyncIndex < 0) return;
-        if (s_asyncFramesLeft > 0) { s_asyncFramesLeft--; return; }
-        int next = s_asyncIndex;
-        s_asyncIndex = -1;
+        if (state.asyncIndex < 0) return;
+        if (state.asyncFramesLeft > 0) { state.asyncFramesLeft--; return; }
+        int next = state.asyncIndex;
+        state.asyncIndex = -1;
         Switch(next);
     }
 
     static void Switch(int index)
     {
-        var old = s_active;
-        s_active = null;
+        var old = state.active;
+        state.active = null;
         old?.Unload();
         EngineLoop.AfterUnload();
         var scene = new Scene(index);
-        s_building = scene;
+        state.building = scene;
         EngineLoop.BeginBuild();
-        try { s_builders[index](); }
+        try { state.builders[index](); }
         catch (Exception e) { Log.Exception(e, "SceneManager:: LoadScene - build failed. index: " + index); }
         finally
         {
-            s_building = null;
-            s_active = scene;
+            state.building = null;
+            state.active = scene;
             scene.isLoaded = true;
             EngineLoop.EndBuild();
         }
-        try { sceneLoaded?.Invoke(scene); }
+        try { state.sceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Exception(e, "SceneManager:: sceneLoaded"); }
-    }
-
-    internal static void Reset()
-    {
-        s_active?.Unload();
-        s_active = null;
-        s_building = null;
-        s_pendingIndex = -1;
-        s_asyncIndex = -1;
-        s_builders.Clear();
-        sceneLoaded = null;
     }
 }

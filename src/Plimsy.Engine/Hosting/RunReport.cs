@@ -8,5 +8,5 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class RunReport
 {
-    public static Func<JsonObject>? provider { get; set; }
+    public static Func<JsonObject>? provider { get => World.current.reportProvider; set => World.current.reportProvider = value; }
 }

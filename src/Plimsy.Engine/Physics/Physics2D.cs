@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using PhysicsWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Plimsy.Engine;
 
@@ -15,24 +16,33 @@ public static class Physics2D
     /// <summary>Layout units per physics metre: keeps the solver in its comfortable range.</summary>
     public const float UNITS_PER_METER = 100f;
 
-    public static Vector2 gravity { get; set; } = new(0f, -981f);
-
-    static World s_world = NewWorld();
-    static readonly List<Collider2D> s_colliders = new();
-    // sized ahead, so that the first contacts of a run grow nothing
-    static readonly List<(Collider2D a, Collider2D b)> s_begun = new(16);
-    static readonly List<(Collider2D a, Collider2D b)> s_dispatching = new(16);
-
-    static World NewWorld()
+    internal sealed class State
     {
-        // Bodies are placed by their transforms each step; the time-of-impact pass buys nothing here and
-        // allocates on every step that has a touching contact.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        var world = new World(AVector2.Zero);
-        world.ContactManager.BeginContact = OnBeginContact;
-        world.ContactManager.PreSolve = OnPreSolve;
-        FillContactPool(world);
-        return world;
+        public Vector2 gravity = new(0f, -981f);
+        public readonly PhysicsWorld world;
+        public readonly List<Collider2D> colliders = new();
+        // sized ahead, so that the first contacts of a run grow nothing
+        public readonly List<(Collider2D a, Collider2D b)> begun = new(16);
+        public readonly List<(Collider2D a, Collider2D b)> dispatching = new(16);
+        public readonly List<Behaviour> receivers = new();
+
+        public State()
+        {
+            // Bodies are placed by their transforms each step; the time-of-impact pass buys nothing here and
+            // allocates on every step that has a touching contact.
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            world = new PhysicsWorld(AVector2.Zero);
+            world.ContactManager.BeginContact = OnBeginContact;
+            world.ContactManager.PreSolve = OnPreSolve;
+            FillContactPool(world);
+        }
+
+        bool OnBeginContact(Contact contact)
+        {
+            if (contact.FixtureA.Body.Tag is Collider2D a && contact.FixtureB.Body.Tag is Collider2D b)
+                begun.Add((a, b));
+            return true;
+        }
     }
 
     const int POOLED_CONTACTS = 10;
@@ -42,7 +52,7 @@ public static class Physics2D
     /// a few overlapping bodies made, stepped and removed here fill that pool, so that the first crash or
     /// pickup of a run makes nothing. Their bodies carry no collider, so no callback hears of them.
     /// </summary>
-    static void FillContactPool(World world)
+    static void FillContactPool(PhysicsWorld world)
     {
         var bodies = new List<Body>();
         // n bodies on one spot meet pairwise: n (n - 1) / 2 contacts
@@ -57,6 +67,10 @@ public static class Physics2D
         world.Step(1f / 60f);
     }
 
+    static State state => Plimsy.Engine.World.current.physics;
+
+    public static Vector2 gravity { get => state.gravity; set => state.gravity = value; }
+
     // Triggers are ordinary fixtures whose contacts are switched off before every solve: they are found
     // and reported like any contact but push nothing. (The library's own sensor path allocates each step.)
     static void OnPreSolve(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
@@ -65,48 +79,44 @@ public static class Physics2D
             contact.Enabled = false;
     }
 
-    internal static void Register(Collider2D collider) => s_colliders.Add(collider);
+    internal static void Register(Collider2D collider) => state.colliders.Add(collider);
 
     internal static void Unregister(Collider2D collider)
     {
-        s_colliders.Remove(collider);
+        var s = state;
+        s.colliders.Remove(collider);
         if (collider.m_body != null)
         {
-            if (!s_world.IsLocked) s_world.Remove(collider.m_body);
+            if (!s.world.IsLocked) s.world.Remove(collider.m_body);
             collider.m_body = null;
         }
-    }
-
-    static bool OnBeginContact(Contact contact)
-    {
-        if (contact.FixtureA.Body.Tag is Collider2D a && contact.FixtureB.Body.Tag is Collider2D b)
-            s_begun.Add((a, b));
-        return true;
     }
 
     internal static void Step(float dt)
     {
         if (dt <= 0f) return;
-        for (int i = 0; i < s_colliders.Count; i++) PushToBody(s_colliders[i]);
-        s_world.Step(dt);
-        for (int i = 0; i < s_colliders.Count; i++) PullFromBody(s_colliders[i]);
-        Dispatch();
+        var s = state;
+        var colliders = s.colliders;
+        for (int i = 0; i < colliders.Count; i++) PushToBody(s, colliders[i]);
+        s.world.Step(dt);
+        for (int i = 0; i < colliders.Count; i++) PullFromBody(colliders[i]);
+        Dispatch(s);
     }
 
-    static void PushToBody(Collider2D c)
+    static void PushToBody(State s, Collider2D c)
     {
         var rb = c.attachedRigidbody;
         var type = rb != null ? BodyType.Dynamic : BodyType.Kinematic;
         if (!c.isActiveAndEnabled)
         {
             // a pooled object's body is built while it still waits, off, so switching it on in play costs nothing
-            if (c.m_body == null) Rebuild(c, type, c.WorldSizeKey());
+            if (c.m_body == null) Rebuild(s.world, c, type, c.WorldSizeKey());
             if (c.m_body!.Enabled) c.m_body.Enabled = false;
             return;
         }
         float size = c.WorldSizeKey();
         if (c.m_body == null || c.m_body.BodyType != type || size != c.m_builtSize)
-            Rebuild(c, type, size);
+            Rebuild(s.world, c, type, size);
         var body = c.m_body!;
         if (!body.Enabled) body.Enabled = true;
 
@@ -133,13 +143,13 @@ public static class Physics2D
         body.AngularVelocity = body.FixedRotation ? 0f : rb.angularVelocity * (MathF.PI / 180f);
         body.IgnoreGravity = true;
         if ((k & RigidbodyConstraints2D.FreezePositionY) == 0 && rb.gravityScale != 0f)
-            body.ApplyForce(new AVector2(gravity.X, gravity.Y) * (rb.gravityScale * body.Mass / UNITS_PER_METER));
+            body.ApplyForce(new AVector2(s.gravity.X, s.gravity.Y) * (rb.gravityScale * body.Mass / UNITS_PER_METER));
     }
 
-    static void Rebuild(Collider2D c, BodyType type, float size)
+    static void Rebuild(PhysicsWorld world, Collider2D c, BodyType type, float size)
     {
-        if (c.m_body != null) s_world.Remove(c.m_body);
-        var body = s_world.CreateBody(AVector2.Zero, 0f, type);
+        if (c.m_body != null) world.Remove(c.m_body);
+        var body = world.CreateBody(AVector2.Zero, 0f, type);
         body.Tag = c;
         body.SleepingAllowed = false;
         var s = c.transform.lossyScale;
@@ -174,40 +184,31 @@ public static class Physics2D
         c.m_syncedRotation = t.rotationZ;
     }
 
-    static void Dispatch()
+    static void Dispatch(State s)
     {
-        if (s_begun.Count == 0) return;
-        s_dispatching.AddRange(s_begun);
-        s_begun.Clear();
-        foreach (var (a, b) in s_dispatching)
+        if (s.begun.Count == 0) return;
+        s.dispatching.AddRange(s.begun);
+        s.begun.Clear();
+        foreach (var (a, b) in s.dispatching)
         {
             if (!a.isActiveAndEnabled || !b.isActiveAndEnabled) continue;
             bool trigger = a.isTrigger || b.isTrigger;
-            Notify(a, b, trigger);
-            Notify(b, a, trigger);
+            Notify(s.receivers, a, b, trigger);
+            Notify(s.receivers, b, a, trigger);
         }
-        s_dispatching.Clear();
+        s.dispatching.Clear();
     }
 
-    static readonly List<Behaviour> s_receivers = new();
-
-    static void Notify(Collider2D self, Collider2D other, bool trigger)
+    static void Notify(List<Behaviour> receivers, Collider2D self, Collider2D other, bool trigger)
     {
-        s_receivers.Clear();
-        self.gameObject.GetComponents(s_receivers);
-        foreach (var r in s_receivers)
+        receivers.Clear();
+        self.gameObject.GetComponents(receivers);
+        foreach (var r in receivers)
         {
             if (!r.isActiveAndEnabled) continue;
             if (trigger) EngineLoop.Invoke(r, other, static (b, o) => b.CallTriggerEnter(o));
             else EngineLoop.Invoke(r, other, static (b, o) => b.CallCollisionEnter(o));
         }
-        s_receivers.Clear();
-    }
-
-    internal static void Reset()
-    {
-        s_colliders.Clear();
-        s_begun.Clear();
-        s_world = NewWorld();
+        receivers.Clear();
     }
 }

@@ -9,33 +9,34 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class AppBackground
 {
-    static Func<bool>? s_query;
+    internal sealed class State
+    {
+        public Func<bool>? query;
+        public bool isInBackground;
+    }
+
+    static State state => World.current.background;
 
     /// <summary>True for the current frame when the app is covered.</summary>
-    public static bool isInBackground { get; private set; }
+    public static bool isInBackground => state.isInBackground;
 
     /// <summary>The question asked at the start of every frame; null: never in the background.</summary>
-    public static void SetQuery(Func<bool>? query) => s_query = query;
+    public static void SetQuery(Func<bool>? query) => state.query = query;
 
     internal static void Sample()
     {
-        var query = s_query;
+        var s = state;
+        var query = s.query;
         if (query == null)
         {
-            isInBackground = false;
+            s.isInBackground = false;
             return;
         }
-        try { isInBackground = query(); }
+        try { s.isInBackground = query(); }
         catch (Exception e)
         {
             Log.Exception(e, "AppBackground:: Sample");
-            isInBackground = false;
+            s.isInBackground = false;
         }
-    }
-
-    internal static void Reset()
-    {
-        s_query = null;
-        isInBackground = false;
     }
 }

@@ -4,5 +4,5 @@ namespace Plimsy.Engine;
 public static class DebugOptions
 {
     /// <summary>Show the debug log and test panel.</summary>
-    public static bool showDebugPanel { get; set; }
+    public static bool showDebugPanel { get => World.current.showDebugPanel; set => World.current.showDebugPanel = value; }
 }

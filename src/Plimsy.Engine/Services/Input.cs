@@ -45,32 +45,38 @@ public struct InputSnapshot
 
 public static class Input
 {
-    static InputSnapshot s_frame = InputSnapshot.None;
+    internal sealed class State
+    {
+        public InputSnapshot frame = InputSnapshot.None;
+        public bool multiTouchEnabled = true;
+    }
 
-    public static bool multiTouchEnabled { get; set; } = true;
+    static State state => World.current.input;
+
+    public static bool multiTouchEnabled { get => state.multiTouchEnabled; set => state.multiTouchEnabled = value; }
 
     /// <summary>The primary pointer went down this frame (left click, touch or space bar).</summary>
-    public static bool GetPointerDown() => s_frame.pointerDown;
-    public static bool GetPointerHeld() => s_frame.pointerHeld;
-    public static bool GetPointerUp() => s_frame.pointerUp;
-    public static bool GetBackDown() => s_frame.backDown;
-    public static bool hasPointerPosition => !float.IsNaN(s_frame.pointerPixels.X);
+    public static bool GetPointerDown() => frame.pointerDown;
+    public static bool GetPointerHeld() => frame.pointerHeld;
+    public static bool GetPointerUp() => frame.pointerUp;
+    public static bool GetBackDown() => frame.backDown;
+    public static bool hasPointerPosition => !float.IsNaN(frame.pointerPixels.X);
 
     /// <summary>The pointer in layout units of the reference screen.</summary>
     public static Vector2 pointerPosition => hasPointerPosition
-        ? Screen.PixelToUnits(s_frame.pointerPixels.X, s_frame.pointerPixels.Y)
+        ? Screen.PixelToUnits(frame.pointerPixels.X, frame.pointerPixels.Y)
         : new Vector2(float.NaN, float.NaN);
 
-    public static Vector2 pointerPixels => s_frame.pointerPixels;
+    public static Vector2 pointerPixels => frame.pointerPixels;
 
-    public static bool hasHoverPosition => !float.IsNaN(s_frame.hoverPixels.X);
+    public static bool hasHoverPosition => !float.IsNaN(frame.hoverPixels.X);
 
     /// <summary>The mouse over the window in layout units, pressed or not (NaN when outside), for hover effects.</summary>
     public static Vector2 hoverPosition => hasHoverPosition
-        ? Screen.PixelToUnits(s_frame.hoverPixels.X, s_frame.hoverPixels.Y)
+        ? Screen.PixelToUnits(frame.hoverPixels.X, frame.hoverPixels.Y)
         : new Vector2(float.NaN, float.NaN);
 
-    internal static ref InputSnapshot frame => ref s_frame;
+    internal static ref InputSnapshot frame => ref state.frame;
 
-    internal static void SetFrame(in InputSnapshot snapshot) => s_frame = snapshot;
+    internal static void SetFrame(in InputSnapshot snapshot) => state.frame = snapshot;
 }

@@ -13,8 +13,13 @@ public interface ILogSink
 /// </summary>
 public static class Log
 {
-    static readonly object s_lock = new();
-    static ILogSink[] s_sinks = { new StandardErrorLogSink() };
+    internal sealed class State
+    {
+        public readonly object gate = new();
+        public ILogSink[] sinks = { new StandardErrorLogSink() };
+    }
+
+    static State state => World.current.log;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -25,8 +30,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        var s = state;
         ILogSink[] sinks;
-        lock (s_lock) sinks = s_sinks;
+        lock (s.gate) sinks = s.sinks;
         foreach (var sink in sinks)
         {
             try { sink.Write(level, message); }
@@ -34,27 +40,35 @@ public static class Log
         }
     }
 
-    public static void AddSink(ILogSink sink)
+    public static void AddSink(ILogSink sink) => AddSink(World.current, sink);
+
+    static void AddSink(World world, ILogSink sink)
     {
-        lock (s_lock) s_sinks = s_sinks.Append(sink).ToArray();
+        var s = world.log;
+        lock (s.gate) s.sinks = s.sinks.Append(sink).ToArray();
     }
 
-    public static void RemoveSink(ILogSink sink)
+    public static void RemoveSink(ILogSink sink) => RemoveSink(World.current, sink);
+
+    internal static void RemoveSink(World world, ILogSink sink)
     {
-        lock (s_lock) s_sinks = s_sinks.Where(s => s != sink).ToArray();
+        var s = world.log;
+        lock (s.gate) s.sinks = s.sinks.Where(x => x != sink).ToArray();
     }
 
     /// <summary>Replaces every sink; the host uses it to choose stderr or silence.</summary>
     public static void SetSinks(params ILogSink[] sinks)
     {
-        lock (s_lock) s_sinks = sinks.ToArray();
+        var s = state;
+        lock (s.gate) s.sinks = sinks.ToArray();
     }
 
-    /// <summary>Collects every entry written until the capture is disposed.</summary>
+    /// <summary>Collects every entry the current world writes until the capture is disposed.</summary>
     public static LogCapture Capture()
     {
-        var capture = new LogCapture();
-        AddSink(capture);
+        var world = World.current;
+        var capture = new LogCapture(world);
+        AddSink(world, capture);
         return capture;
     }
 }
@@ -121,6 +135,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 public sealed class LogCapture : ILogSink, IDisposable
 {
     readonly List<(LogLevel level, string message)> m_entries = new();
+    readonly World? m_world;
+
+    public LogCapture() { }
+
+    internal LogCapture(World world) => m_world = world;
 
     public IReadOnlyList<(LogLevel level, string message)> entries
     {
@@ -137,7 +156,7 @@ public sealed class LogCapture : ILogSink, IDisposable
         lock (m_entries) m_entries.Add((level, message));
     }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose() => Log.RemoveSink(m_world ?? World.current, this);
 }
 
 static class LogFormat

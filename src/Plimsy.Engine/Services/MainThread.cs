@@ -6,37 +6,50 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class MainThread
 {
-    static readonly object s_lock = new();
-    static List<Action> s_pending = new();
-    static List<Action> s_running = new();
+    internal sealed class State
+    {
+        public readonly object gate = new();
+        public List<Action> pending = new();
+        public List<Action> running = new();
+    }
+
+    static State state => World.current.mainThread;
 
     public static void Post(Action action)
     {
-        lock (s_lock) s_pending.Add(action);
+        var s = state;
+        lock (s.gate) s.pending.Add(action);
     }
 
     public static int pendingCount
     {
-        get { lock (s_lock) return s_pending.Count; }
+        get
+        {
+            var s = state;
+            lock (s.gate) return s.pending.Count;
+        }
     }
 
     internal static void Drain()
     {
-        lock (s_lock)
+        var s = state;
+        lock (s.gate)
         {
-            if (s_pending.Count == 0) return;
-            (s_pending, s_running) = (s_running, s_pending);
+            if (s.pending.Count == 0) return;
+            (s.pending, s.running) = (s.running, s.pending);
         }
-        for (int i = 0; i < s_running.Count; i++)
+        for (int i = 0; i < s.running.Count; i++)
         {
-            try { s_running[i](); }
+            try { s.running[i](); }
             catch (Exception e) { Log.Exception(e, "MainThread:: Drain"); }
         }
-        s_running.Clear();
+        s.running.Clear();
     }
 
+    /// <summary>Drops what waits, as a process that ends loses it.</summary>
     internal static void Reset()
     {
-        lock (s_lock) { s_pending.Clear(); s_running.Clear(); }
+        var s = state;
+        lock (s.gate) { s.pending.Clear(); s.running.Clear(); }
     }
 }

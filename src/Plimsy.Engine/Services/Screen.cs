@@ -6,14 +6,24 @@ public static class Screen
     public const float REFERENCE_WIDTH = 720f;
     public const float REFERENCE_HEIGHT = 1280f;
 
-    public static int width { get; private set; } = 720;
-    public static int height { get; private set; } = 1280;
-    public static float dpi { get; set; } = 96f;
+    internal sealed class State
+    {
+        public int width = 720;
+        public int height = 1280;
+        public float dpi = 96f;
+    }
+
+    static State state => World.current.screen;
+
+    public static int width => state.width;
+    public static int height => state.height;
+    public static float dpi { get => state.dpi; set => state.dpi = value; }
 
     public static void SetSize(int pixelWidth, int pixelHeight)
     {
-        width = Math.Max(1, pixelWidth);
-        height = Math.Max(1, pixelHeight);
+        var s = state;
+        s.width = Math.Max(1, pixelWidth);
+        s.height = Math.Max(1, pixelHeight);
     }
 
     /// <summary>Layout units per pixel: a screen taller than 16:9 fits the width, any other the height.</summary>
@@ -21,7 +31,8 @@ public static class Screen
     {
         get
         {
-            float h = height, w = width;
+            var s = state;
+            float h = s.height, w = s.width;
             return h / w > 16f / 9f ? REFERENCE_WIDTH / w : REFERENCE_HEIGHT / h;
         }
     }

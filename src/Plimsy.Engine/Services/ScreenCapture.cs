@@ -8,19 +8,21 @@ public interface IScreenCaptureBackend
 
 public static class ScreenCapture
 {
-    static IScreenCaptureBackend? s_backend;
-
-    public static void SetBackend(IScreenCaptureBackend? backend) => s_backend = backend;
+    public static void SetBackend(IScreenCaptureBackend? backend) => World.current.screenCaptureBackend = backend;
 
     /// <summary>Heard after every capture with its picture (null when there was none), so a simulated phone can log it.</summary>
-    public static event Action<Texture?>? captured;
+    public static event Action<Texture?>? captured
+    {
+        add => World.current.screenCaptured += value;
+        remove => World.current.screenCaptured -= value;
+    }
 
     /// <summary>The last presented frame as a texture; null (with a warning) where no frame exists, as headless.</summary>
     public static Texture? CaptureLastFrame()
     {
-        var texture = s_backend?.CaptureLastFrame();
+        var texture = World.current.screenCaptureBackend?.CaptureLastFrame();
         if (texture == null) Log.Warning("ScreenCapture:: CaptureLastFrame - no frame.");
-        captured?.Invoke(texture);
+        World.current.screenCaptured?.Invoke(texture);
         return texture;
     }
 }

@@ -6,7 +6,7 @@ namespace Plimsy.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    static readonly List<Camera> s_cameras = new();
+    static List<Camera> cameras => World.current.cameras;
 
     public float orthographicSize { get; set; }
     public Color backgroundColor { get; set; } = Color.black;
@@ -15,7 +15,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in s_cameras)
+            foreach (var c in cameras)
                 if (c.isActiveAndEnabled) return c;
             return null;
         }
@@ -24,8 +24,8 @@ public sealed class Camera : Behaviour
     internal override void OnAttached()
     {
         base.OnAttached();
-        s_cameras.Add(this);
+        cameras.Add(this);
     }
 
-    internal override void OnDetached() => s_cameras.Remove(this);
+    internal override void OnDetached() => cameras.Remove(this);
 }

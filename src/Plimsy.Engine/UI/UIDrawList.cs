@@ -10,22 +10,29 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class UIDrawList
 {
-    static readonly List<UIWidget> s_items = new();
+    internal sealed class State
+    {
+        public readonly List<UIWidget> items = new();
+        public int version;
+        public int builtVersion = -1;
+    }
+
+    static State state => World.current.drawList;
     // a cached delegate: sorting through an IComparer wraps it in a new delegate on every call
     static readonly Comparison<UIWidget> s_order = CompareDrawOrder;
-    static int s_version;
-    static int s_builtVersion = -1;
 
-    public static IReadOnlyList<UIWidget> items => s_items;
+    public static IReadOnlyList<UIWidget> items => state.items;
 
     /// <summary>Something the order or the membership depends on changed: the next build starts afresh.</summary>
-    internal static void MarkChanged() => s_version++;
+    internal static void MarkChanged() => state.version++;
 
     public static IReadOnlyList<UIWidget> Build()
     {
-        if (s_builtVersion == s_version) return s_items;
-        s_builtVersion = s_version;
-        s_items.Clear();
+        var s = state;
+        var items = s.items;
+        if (s.builtVersion == s.version) return items;
+        s.builtVersion = s.version;
+        items.Clear();
         var all = UIWidget.all;
         for (int i = 0; i < all.Count; i++)
         {
@@ -46,10 +53,10 @@ public static class UIDrawList
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;
             w.m_platformView = panel?.isPlatformView ?? false;
-            s_items.Add(w);
+            items.Add(w);
         }
-        s_items.Sort(s_order);
-        return s_items;
+        items.Sort(s_order);
+        return items;
     }
 
     static int CompareDrawOrder(UIWidget x, UIWidget y)

@@ -9,13 +9,18 @@ namespace Plimsy.Engine;
 /// </summary>
 public static class UIEventSystem
 {
-    static UIButton? s_pressed;
-    static UIButton? s_hovered;
-    static readonly List<IPressHandler> s_handlers = new();
-    static readonly List<IHoverHandler> s_hoverHandlers = new();
+    internal sealed class State
+    {
+        public UIButton? pressed;
+        public UIButton? hovered;
+        public readonly List<IPressHandler> handlers = new();
+        public readonly List<IHoverHandler> hoverHandlers = new();
+    }
 
-    public static UIButton? pressedButton => s_pressed;
-    public static UIButton? hoveredButton => s_hovered;
+    static State state => World.current.events;
+
+    public static UIButton? pressedButton => state.pressed;
+    public static UIButton? hoveredButton => state.hovered;
 
     internal static void Process()
     {
@@ -27,9 +32,9 @@ public static class UIEventSystem
     static void ProcessHover()
     {
         var over = Input.hasHoverPosition ? HitTest(Input.hoverPosition) : null;
-        if (over == s_hovered) return;
-        var left = s_hovered;
-        s_hovered = over;
+        if (over == state.hovered) return;
+        var left = state.hovered;
+        state.hovered = over;
         if (left != null) Hover(left, false);
         if (over != null) Hover(over, true);
     }
@@ -37,14 +42,14 @@ public static class UIEventSystem
     static void Hover(UIButton button, bool isOver)
     {
         if (button.gameObject.isDestroyed) return;
-        s_hoverHandlers.Clear();
-        button.gameObject.GetComponents(s_hoverHandlers);
-        foreach (var h in s_hoverHandlers)
+        state.hoverHandlers.Clear();
+        button.gameObject.GetComponents(state.hoverHandlers);
+        foreach (var h in state.hoverHandlers)
         {
             if (h is Behaviour b && !b.isActiveAndEnabled) continue;
             EngineLoop.Guard(() => h.OnHover(isOver), "UIEventSystem:: OnHover - " + button.name);
         }
-        s_hoverHandlers.Clear();
+        state.hoverHandlers.Clear();
     }
 
     static void ProcessPresses()
@@ -59,14 +64,14 @@ public static class UIEventSystem
             ReleasePressed();
             if (hasPosition)
             {
-                s_pressed = HitTest(point);
-                if (s_pressed != null) Press(s_pressed, true);
+                state.pressed = HitTest(point);
+                if (state.pressed != null) Press(state.pressed, true);
             }
         }
-        if (up && s_pressed != null)
+        if (up && state.pressed != null)
         {
-            var button = s_pressed;
-            s_pressed = null;
+            var button = state.pressed;
+            state.pressed = null;
             Press(button, false);
             if (!hasPosition || HitTest(point) == button) button.Click();
         }
@@ -74,9 +79,9 @@ public static class UIEventSystem
 
     static void ReleasePressed()
     {
-        if (s_pressed == null) return;
-        var button = s_pressed;
-        s_pressed = null;
+        if (state.pressed == null) return;
+        var button = state.pressed;
+        state.pressed = null;
         Press(button, false);
     }
 
@@ -86,14 +91,14 @@ public static class UIEventSystem
     static void Press(UIButton button, bool isPressed)
     {
         if (button.gameObject.isDestroyed) return;
-        s_handlers.Clear();
-        button.gameObject.GetComponents(s_handlers);
-        foreach (var h in s_handlers)
+        state.handlers.Clear();
+        button.gameObject.GetComponents(state.handlers);
+        foreach (var h in state.handlers)
         {
             if (h is Behaviour b && !b.isActiveAndEnabled) continue;
             EngineLoop.Guard(() => h.OnPress(isPressed), "UIEventSystem:: OnPress - " + button.name);
         }
-        s_handlers.Clear();
+        state.handlers.Clear();
         button.RaisePressed(isPressed);
     }
 
@@ -121,11 +126,5 @@ public static class UIEventSystem
             if (button != null && button.isActiveAndEnabled && button.isEnabled && button.name == name) return button;
         }
         return null;
-    }
-
-    internal static void Reset()
-    {
-        s_pressed = null;
-        s_hovered = null;
     }
 }

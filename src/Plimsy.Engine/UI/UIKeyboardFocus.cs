@@ -15,24 +15,32 @@ public static class UIKeyboardFocus
     const float VISIBLE_ALPHA = 0.95f;
     const float ROW_TOLERANCE = 24f;
 
-    static readonly List<UIButton> s_candidates = new();
     static readonly Comparison<UIButton> s_readingOrder = CompareReadingOrder;
-    static UIButton? s_focused;
-    static UIButton? s_pressed;
-    static UIWidget? s_blocker;
-    static bool s_modal;
+
+    internal sealed class State
+    {
+        public readonly List<UIButton> candidates = new();
+        public UIButton? focused;
+        public UIButton? pressed;
+        public UIWidget? blocker;
+        public bool modal;
+        public bool ringVisible;
+        public bool keysWorkButtons;
+    }
+
+    static State state => World.current.focus;
 
     /// <summary>The button that confirm keys press, or null.</summary>
-    public static UIButton? focused => s_focused;
+    public static UIButton? focused => state.focused;
 
     /// <summary>Whether to draw the focus ring: after the keys or a pad moved or used it, until the mouse is used.</summary>
-    public static bool ringVisible { get; private set; }
+    public static bool ringVisible { get => state.ringVisible; private set => state.ringVisible = value; }
 
     /// <summary>The keys work buttons this frame (rather than touching the play field).</summary>
-    public static bool keysWorkButtons { get; private set; }
+    public static bool keysWorkButtons { get => state.keysWorkButtons; private set => state.keysWorkButtons = value; }
 
     /// <summary>The buttons the keys reach now, in reading order (top to bottom, left to right).</summary>
-    public static IReadOnlyList<UIButton> candidates => s_candidates;
+    public static IReadOnlyList<UIButton> candidates => state.candidates;
 
     internal static void Process()
     {
@@ -54,49 +62,49 @@ public static class UIKeyboardFocus
             if (ringVisible) Move(input.navigate);
             ringVisible = true;
         }
-        if (input.confirmDown && s_focused != null)
+        if (input.confirmDown && state.focused != null)
         {
             ringVisible = true;
             Release(click: false);
-            s_pressed = s_focused;
-            UIEventSystem.PressFromKeys(s_pressed, true);
+            state.pressed = state.focused;
+            UIEventSystem.PressFromKeys(state.pressed, true);
         }
         if (input.confirmUp) Release(click: true);
-        if (input.startDown) (Default() ?? s_focused)?.Click();
+        if (input.startDown) (Default() ?? state.focused)?.Click();
     }
 
     /// <summary>Moves the focus as a key would, for the host and tests.</summary>
     public static void Move(UINavigation direction)
     {
-        if (s_candidates.Count == 0) return;
-        int index = s_focused == null ? -1 : s_candidates.IndexOf(s_focused);
+        if (state.candidates.Count == 0) return;
+        int index = state.focused == null ? -1 : state.candidates.IndexOf(state.focused);
         if (index < 0)
         {
-            s_focused = Default() ?? s_candidates[0];
+            state.focused = Default() ?? state.candidates[0];
             return;
         }
-        s_focused = direction switch
+        state.focused = direction switch
         {
-            UINavigation.Next => s_candidates[(index + 1) % s_candidates.Count],
-            UINavigation.Previous => s_candidates[(index - 1 + s_candidates.Count) % s_candidates.Count],
-            UINavigation.None => s_focused,
-            _ => Nearest(s_focused!, direction) ?? s_focused,
+            UINavigation.Next => state.candidates[(index + 1) % state.candidates.Count],
+            UINavigation.Previous => state.candidates[(index - 1 + state.candidates.Count) % state.candidates.Count],
+            UINavigation.None => state.focused,
+            _ => Nearest(state.focused!, direction) ?? state.focused,
         };
     }
 
     static void Release(bool click)
     {
-        if (s_pressed == null) return;
-        var button = s_pressed;
-        s_pressed = null;
+        if (state.pressed == null) return;
+        var button = state.pressed;
+        state.pressed = null;
         UIEventSystem.PressFromKeys(button, false);
         if (click) button.Click();
     }
 
     static void Collect()
     {
-        s_candidates.Clear();
-        s_modal = false;
+        state.candidates.Clear();
+        state.modal = false;
         var items = UIDrawList.Build();
         bool hasDefault = false;
         UIWidget? blocker = null;
@@ -105,38 +113,38 @@ public static class UIKeyboardFocus
             var w = items[i];
             if (w.blocksPointer && w.Contains(Vector2.Zero))
             {
-                s_modal = true;
+                state.modal = true;
                 blocker = w;
                 break;
             }
             var button = w.m_button;
-            if (button == null || !button.isActiveAndEnabled || !button.isEnabled || s_candidates.Contains(button)) continue;
+            if (button == null || !button.isActiveAndEnabled || !button.isEnabled || state.candidates.Contains(button)) continue;
             if (w.finalAlpha < VISIBLE_ALPHA || !OnScreen(w.WorldCenter())) continue;
-            s_candidates.Add(button);
+            state.candidates.Add(button);
             hasDefault |= button.isDefaultFocus;
         }
-        s_candidates.Sort(s_readingOrder);
+        state.candidates.Sort(s_readingOrder);
         // a popup still fading in has no buttons to offer yet, but the keys must not touch the run behind it
-        bool works = s_modal || (s_candidates.Count > 0 && hasDefault);
-        if (works != keysWorkButtons || blocker != s_blocker) s_focused = null; // a new layer starts at its default
+        bool works = state.modal || (state.candidates.Count > 0 && hasDefault);
+        if (works != keysWorkButtons || blocker != state.blocker) state.focused = null; // a new layer starts at its default
         // keys mashed to fly must not walk the focus off the result screen's start button: after a run the
         // first arrow only shows the ring again
         if (works && !keysWorkButtons) ringVisible = false;
         keysWorkButtons = works;
-        s_blocker = blocker;
+        state.blocker = blocker;
     }
 
     /// <summary>A focus that left the layer (its popup closed, its button hid) goes to the layer's default.</summary>
     static void Validate()
     {
-        if (s_pressed != null && !s_candidates.Contains(s_pressed)) Release(click: false);
-        if (s_focused != null && s_candidates.Contains(s_focused)) return;
-        s_focused = s_candidates.Count == 0 ? null : Default() ?? s_candidates[0];
+        if (state.pressed != null && !state.candidates.Contains(state.pressed)) Release(click: false);
+        if (state.focused != null && state.candidates.Contains(state.focused)) return;
+        state.focused = state.candidates.Count == 0 ? null : Default() ?? state.candidates[0];
     }
 
     static UIButton? Default()
     {
-        foreach (var b in s_candidates) if (b.isDefaultFocus) return b;
+        foreach (var b in state.candidates) if (b.isDefaultFocus) return b;
         return null;
     }
 
@@ -160,7 +168,7 @@ public static class UIKeyboardFocus
         };
         UIButton? best = null;
         float bestScore = float.MaxValue;
-        foreach (var b in s_candidates)
+        foreach (var b in state.candidates)
         {
             if (b == from) continue;
             var delta = Centre(b) - origin;
@@ -208,16 +216,5 @@ public static class UIKeyboardFocus
         if (MathF.Abs(pa.Y - pb.Y) > ROW_TOLERANCE) return pb.Y.CompareTo(pa.Y);
         int c = pa.X.CompareTo(pb.X);
         return c != 0 ? c : a.m_serial.CompareTo(b.m_serial);
-    }
-
-    internal static void Reset()
-    {
-        s_candidates.Clear();
-        s_focused = null;
-        s_pressed = null;
-        s_blocker = null;
-        s_modal = false;
-        ringVisible = false;
-        keysWorkButtons = false;
     }
 }

@@ -21,10 +21,10 @@ public interface ILabelFontPolicy
 /// </summary>
 public sealed class UILabel : UIWidget
 {
-    public static ITextMeasurer measurer { get; set; } = new ApproximateTextMeasurer();
-    public static ILabelFontPolicy? fontPolicy { get; set; }
+    public static ITextMeasurer measurer { get => World.current.widgets.measurer; set => World.current.widgets.measurer = value; }
+    public static ILabelFontPolicy? fontPolicy { get => World.current.widgets.fontPolicy; set => World.current.widgets.fontPolicy = value; }
     /// <summary>The font of labels that were given none.</summary>
-    public static Font? defaultFont { get; set; }
+    public static Font? defaultFont { get => World.current.widgets.defaultFont; set => World.current.widgets.defaultFont = value; }
 
     readonly List<ColoredSpan> m_spans = new();
     readonly List<TextLine> m_lines = new();

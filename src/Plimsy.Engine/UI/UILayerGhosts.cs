@@ -32,9 +32,14 @@ public static class UILayerGhosts
         public float alpha => startAlpha * (1f - progress);
     }
 
-    static readonly List<Ghost> s_ghosts = new();
+    internal sealed class State
+    {
+        public readonly List<Ghost> ghosts = new();
+    }
 
-    public static IReadOnlyList<Ghost> ghosts => s_ghosts;
+    static List<Ghost> list => World.current.ghosts.ghosts;
+
+    public static IReadOnlyList<Ghost> ghosts => list;
 
     /// <summary>Keeps the picture of the group as the last draw list had it.</summary>
     internal static void Begin(UILayerGroup group)
@@ -46,29 +51,29 @@ public static class UILayerGhosts
         var items = UIDrawList.items;
         for (int i = 0; i < items.Count; i++)
             if (items[i].layerGroup == group) widgets.Add(items[i]);
-        if (widgets.Count > 0) s_ghosts.Add(new Ghost(group, widgets, alpha));
+        if (widgets.Count > 0) list.Add(new Ghost(group, widgets, alpha));
     }
 
     internal static void Cancel(UILayerGroup group)
     {
-        for (int i = s_ghosts.Count - 1; i >= 0; i--)
+        for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (s_ghosts[i].group != group) continue;
-            End(s_ghosts[i]);
-            s_ghosts.RemoveAt(i);
+            if (list[i].group != group) continue;
+            End(list[i]);
+            list.RemoveAt(i);
         }
     }
 
     internal static void Advance(float dt)
     {
-        for (int i = s_ghosts.Count - 1; i >= 0; i--)
+        for (int i = list.Count - 1; i >= 0; i--)
         {
-            var ghost = s_ghosts[i];
+            var ghost = list[i];
             ghost.age += dt;
             if (ghost.progress >= 1f || ghost.group.gameObject.isDestroyed)
             {
                 End(ghost);
-                s_ghosts.RemoveAt(i);
+                list.RemoveAt(i);
                 continue;
             }
             float k = 1f - SHRINK * ghost.progress;
@@ -81,5 +86,5 @@ public static class UILayerGhosts
         if (!ghost.group.gameObject.isDestroyed) ghost.group.transform.localScale = ghost.restScale;
     }
 
-    internal static void Clear() => s_ghosts.Clear();
+    internal static void Clear() => list.Clear();
 }

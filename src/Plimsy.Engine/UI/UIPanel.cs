@@ -6,8 +6,6 @@ namespace Plimsy.Engine;
 /// </summary>
 public sealed class UIPanel : Behaviour
 {
-    static int s_shownCounter;
-
     int m_depth;
 
     public int depth
@@ -55,6 +53,6 @@ public sealed class UIPanel : Behaviour
 
     internal override void OnEffectiveActiveChanged(bool active)
     {
-        if (active) shownOrder = ++s_shownCounter;
+        if (active) shownOrder = ++World.current.panelsShown;
     }
 }

@@ -6,7 +6,7 @@ public enum UISpriteType { Simple, Sliced }
 public sealed class UISprite : UIWidget
 {
     /// <summary>The game's atlas, used by every sprite that names no other.</summary>
-    public static UIAtlas? defaultAtlas { get; set; }
+    public static UIAtlas? defaultAtlas { get => World.current.widgets.defaultAtlas; set => World.current.widgets.defaultAtlas = value; }
 
     UIAtlas? m_atlas;
 

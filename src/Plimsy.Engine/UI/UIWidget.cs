@@ -12,7 +12,14 @@ public enum AspectRatioSource { Free, BasedOnWidth, BasedOnHeight }
 /// </summary>
 public abstract class UIWidget : Behaviour
 {
-    static readonly List<UIWidget> s_all = new();
+    internal sealed class State
+    {
+        public readonly List<UIWidget> all = new();
+        public UIAtlas? defaultAtlas;
+        public ITextMeasurer measurer = new ApproximateTextMeasurer();
+        public ILabelFontPolicy? fontPolicy;
+        public Font? defaultFont;
+    }
 
     internal int m_panelDepth;
     internal int m_panelOrder;
@@ -168,7 +175,7 @@ public abstract class UIWidget : Behaviour
     internal override void OnAttached()
     {
         gameObject.m_widget ??= this;
-        s_all.Add(this);
+        all.Add(this);
         UIDrawList.MarkChanged();
         base.OnAttached();
     }
@@ -176,15 +183,9 @@ public abstract class UIWidget : Behaviour
     internal override void OnDetached()
     {
         if (gameObject.m_widget == this) gameObject.m_widget = null;
-        s_all.Remove(this);
+        all.Remove(this);
         UIDrawList.MarkChanged();
     }
 
-    internal static List<UIWidget> all => s_all;
-
-    internal static void ResetRegistry()
-    {
-        s_all.Clear();
-        UIDrawList.MarkChanged();
-    }
+    internal static List<UIWidget> all => World.current.widgets.all;
 }

@@ -19,7 +19,9 @@ public class LocalizeManager
         "PortuguesePortugal", "French", "Russian", "Polish", "SpanishMexico", "German", "Turkish", "Italian",
     };
 
-    public static LocalizeManager Instance { get; } = new LocalizeManager();
+    static readonly WorldLocal<LocalizeManager> s_instance = new(static () => new LocalizeManager());
+
+    public static LocalizeManager Instance => s_instance.value;
 
     eLanguageType m_currLanguage = eLanguageType.English;
     string[] m_languages = Array.Empty<string>();

@@ -15,7 +15,7 @@ public sealed class SoundManager : Behaviour
     const float BGM_START_VOLUME = 0.1f;
     const string EFFECT_PATH = EffectClips.PATH;
 
-    static SoundManager? s_instance;
+    static readonly WorldLocal<SoundManager?> s_instance = new(static () => null);
 
     // effect names by value, so that playing an effect builds no string
     static readonly string[] s_effectNames = BuildEffectNames();
@@ -34,19 +34,19 @@ public sealed class SoundManager : Behaviour
     bool m_padeOutBGM;
     bool m_padeInBGM;
 
-    public static SoundManager? Instance => s_instance;
+    public static SoundManager? Instance => s_instance.value;
 
     public int effectIndex => m_effectIndex;
     public bool checkTime => m_checkTime;
 
     protected override void OnCreate()
     {
-        if (s_instance == null) s_instance = this;
+        if (s_instance.value == null) s_instance.value = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (s_instance == this) s_instance = null;
+        if (s_instance.value == this) s_instance.value = null;
     }
 
     public void Init() { }

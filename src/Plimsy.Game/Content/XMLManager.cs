@@ -1,4 +1,5 @@
 using System.Xml;
+using Plimsy.Engine;
 
 namespace Plimsy.Game;
 
@@ -16,7 +17,9 @@ public class XMLManager
     const string LANGUAGE_PATH = "XML/Language";
     const string SHOP_ITEMS_PATH = "XML/ShopItems";
 
-    public static XMLManager Instance { get; } = new XMLManager();
+    static readonly WorldLocal<XMLManager> s_instance = new(static () => new XMLManager());
+
+    public static XMLManager Instance => s_instance.value;
 
     XMLManager() { }
 

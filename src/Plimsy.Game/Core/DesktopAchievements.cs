@@ -12,7 +12,7 @@ public sealed class DesktopAchievements
 {
     public const string FILE_NAME = "achievements.json";
 
-    static DesktopAchievements? s_instance;
+    static readonly WorldLocal<DesktopAchievements?> s_instance = new(static () => new DesktopAchievements(Application.persistentDataPath, TimeProvider.System));
 
     readonly string m_folder;
     readonly TimeProvider m_clock;
@@ -34,8 +34,8 @@ public sealed class DesktopAchievements
 
     public static DesktopAchievements Instance
     {
-        get => s_instance ??= new DesktopAchievements(Application.persistentDataPath, TimeProvider.System);
-        set => s_instance = value;
+        get => s_instance.value!;
+        set => s_instance.value = value;
     }
 
     /// <summary>Raised once for each achievement as it is earned.</summary>

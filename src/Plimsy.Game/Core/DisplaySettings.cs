@@ -1,9 +1,13 @@
+using Plimsy.Engine;
+
 namespace Plimsy.Game;
 
 /// <summary>The display choices the game reads, over the store the host installs.</summary>
 public static class DisplaySettings
 {
-    public static IDisplaySettingsStore store { get; set; } = new MemoryDisplaySettings();
+    static readonly WorldLocal<IDisplaySettingsStore> s_store = new(static () => new MemoryDisplaySettings());
+
+    public static IDisplaySettingsStore store { get => s_store.value; set => s_store.value = value; }
 
     public static bool reducedFlashing
     {

@@ -9,7 +9,9 @@ namespace Plimsy.Game;
 /// </summary>
 public partial class GameManager
 {
-    public static GameManager Instance { get; } = new GameManager();
+    static readonly WorldLocal<GameManager> s_instance = new(static () => new GameManager());
+
+    public static GameManager Instance => s_instance.value;
 
     const string DEFAULT_PREV_GAME_VERSION = "v.1.0.0";
 

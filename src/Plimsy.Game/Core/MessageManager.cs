@@ -8,13 +8,13 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class MessageManager
 {
-    static readonly MessageManager s_instance = new();
+    static readonly WorldLocal<MessageManager> s_instance = new(static () => new MessageManager());
 
     readonly Dictionary<int, IMessageable?> m_listenerList = new();
 
     MessageManager() { }
 
-    public static MessageManager Instance => s_instance;
+    public static MessageManager Instance => s_instance.value;
 
     public bool HasListener(eMessageReceiver type) => m_listenerList.ContainsKey((int)type);
 

@@ -14,7 +14,7 @@ public sealed class PlayRecords
     public const int MAX_BEST_RUNS = 10;
     public const string FILE_NAME = "records.json";
 
-    static PlayRecords? s_instance;
+    static readonly WorldLocal<PlayRecords?> s_instance = new(static () => new PlayRecords(Application.persistentDataPath, TimeProvider.System));
 
     readonly string m_folder;
     readonly TimeProvider m_clock;
@@ -42,8 +42,8 @@ public sealed class PlayRecords
     /// <summary>The records of the data folder, on the machine's clock; tests and the host may replace it.</summary>
     public static PlayRecords Instance
     {
-        get => s_instance ??= new PlayRecords(Application.persistentDataPath, TimeProvider.System);
-        set => s_instance = value;
+        get => s_instance.value!;
+        set => s_instance.value = value;
     }
 
     /// <summary>Only the desktop keeps them; the phones report to their game service instead.</summary>

@@ -9,14 +9,14 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class UpdateManager
 {
-    static readonly UpdateManager s_instance = new();
+    static readonly WorldLocal<UpdateManager> s_instance = new(static () => new UpdateManager());
 
     // sized ahead: an animation that joins in the middle of a run must not grow the list
     readonly List<IUpdateable> m_updateableObjectList = new(64);
 
     UpdateManager() { }
 
-    public static UpdateManager Instance => s_instance;
+    public static UpdateManager Instance => s_instance.value;
 
     public int count => m_updateableObjectList.Count;
 

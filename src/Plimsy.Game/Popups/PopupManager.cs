@@ -16,7 +16,9 @@ public class PopupManager
     const string POPUP_LIST_OBJECT_NAME = "UIPopupRoot";
     const string UI_ROOT_OBJECT_NAME = "UIRoot";
 
-    public static PopupManager Instance { get; } = new PopupManager();
+    static readonly WorldLocal<PopupManager> s_instance = new(static () => new PopupManager());
+
+    public static PopupManager Instance => s_instance.value;
 
     GameObject? m_UIPopupRoot;
     readonly Dictionary<string, PopupBase> m_popupList = new(StringComparer.Ordinal);

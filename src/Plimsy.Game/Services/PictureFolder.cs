@@ -13,7 +13,9 @@ public static class PictureFolder
     const int MAX_USER_DIRS_BYTES = 64 * 1024;
 
     /// <summary>Where pictures go instead, when set (tests; a host that wants them elsewhere).</summary>
-    public static string? overridePath { get; set; }
+    static readonly WorldLocal<string?> s_overridePath = new(static () => null);
+
+    public static string? overridePath { get => s_overridePath.value; set => s_overridePath.value = value; }
 
     public static string Resolve()
     {

@@ -17,14 +17,14 @@ public partial class PluginManager
     public delegate void OnFinishedLoadDataCallback(eCallBackType callbackType, CloudSaveData? saveData);
     public delegate void OnFinishedSaveDataCallback(eCallBackType callbackType);
 
-    static PluginManager m_instance = new();
+    static readonly WorldLocal<PluginManager> m_instance = new(static () => new PluginManager());
 
     PluginManager() { }
 
-    public static PluginManager Instance => m_instance;
+    public static PluginManager Instance => m_instance.value;
 
-    /// <summary>A fresh manager, as a new process would have; tests start from here.</summary>
-    internal static void ResetForTests() => m_instance = new PluginManager();
+    /// <summary>A fresh manager, as a new process would have (a new world starts with one).</summary>
+    internal static void ResetForTests() => m_instance.value = new PluginManager();
 
     static bool isAndroid => Application.platform == PlatformType.Android;
     static bool isIOS => Application.platform == PlatformType.IOS;

@@ -3,7 +3,7 @@ namespace Plimsy.Game;
 /// <summary>Digit picture names ("{set}{digit:00}") built once per picture set, so redraws allocate nothing.</summary>
 static class DigitNames
 {
-    static readonly Dictionary<eNumberImageType, string[]> s_names = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<eNumberImageType, string[]> s_names = new();
 
     public static string Get(eNumberImageType type, int digit)
     {
@@ -12,7 +12,7 @@ static class DigitNames
         {
             names = new string[10];
             for (int i = 0; i < 10; i++) names[i] = string.Format("{0}{1:00}", type, i);
-            s_names[type] = names;
+            names = s_names.GetOrAdd(type, names);
         }
         return names[digit];
     }

@@ -8,39 +8,40 @@ namespace Plimsy.Game;
 /// </summary>
 public sealed class WzDebug
 {
-    static readonly WzDebug m_instance = new();
-    static bool m_checkEnable;
+    static readonly WorldLocal<WzDebug> m_instance = new(static () => new WzDebug());
+
+    bool m_checkEnable;
 
     UILabel? m_test;
 
     WzDebug() { }
 
-    public static WzDebug Instance => m_instance;
+    public static WzDebug Instance => m_instance.value;
 
     /// <summary>For tests and development builds only.</summary>
     internal static bool checkEnable
     {
-        get => m_checkEnable;
-        set => m_checkEnable = value;
+        get => Instance.m_checkEnable;
+        set => Instance.m_checkEnable = value;
     }
 
     public void Init(UILabel? _test) => m_test = _test;
 
     public static void Log(string name)
     {
-        if (!m_checkEnable) return;
+        if (!checkEnable) return;
         Write(name);
     }
 
     public static void Log(string name, object? arg)
     {
-        if (!m_checkEnable) return;
+        if (!checkEnable) return;
         Write(Format(name, arg));
     }
 
     public static void Log(string name, object? arg1, object? arg2)
     {
-        if (!m_checkEnable) return;
+        if (!checkEnable) return;
         Write(Format(name, arg1, arg2));
     }
 
@@ -52,7 +53,7 @@ public sealed class WzDebug
 
     static void ShowTestLabel(string debugStr)
     {
-        var label = m_instance.m_test;
+        var label = Instance.m_test;
         if (label == null || label.gameObject.isDestroyed) return;
         label.text = label.text + "\n" + debugStr;
     }

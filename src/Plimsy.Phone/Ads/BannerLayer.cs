@@ -25,35 +25,41 @@ public sealed class BannerLayer : Behaviour
 
     public sealed record Shown(string network, string unit, eAdMobBannerSize size);
 
-    static readonly List<Shown> s_shown = new();
-    static int s_version;
-    static bool s_installed;
+    sealed class State
+    {
+        public readonly List<Shown> shown = new();
+        public int version;
+        public bool installed;
+    }
+
+    static readonly WorldLocal<State> s_state = new(static () => new State());
+    static State state => s_state.value;
 
     int m_drawnVersion = -1;
     float m_drawnWidth, m_drawnHeight;
     GameObject? m_root;
 
     /// <summary>The banners on screen, bottom first.</summary>
-    public static IReadOnlyList<Shown> shown => s_shown;
+    public static IReadOnlyList<Shown> shown => state.shown;
 
     /// <summary>Shows a network's banner, replacing the one it showed before.</summary>
     public static void Show(string network, string unit, eAdMobBannerSize size)
     {
-        s_shown.RemoveAll(b => b.network == network);
-        s_shown.Add(new Shown(network, unit, size));
-        s_version++;
+        state.shown.RemoveAll(b => b.network == network);
+        state.shown.Add(new Shown(network, unit, size));
+        state.version++;
     }
 
     public static void Hide(string network)
     {
-        if (s_shown.RemoveAll(b => b.network == network) > 0) s_version++;
+        if (state.shown.RemoveAll(b => b.network == network) > 0) state.version++;
     }
 
     public static void Install()
     {
-        s_shown.Clear();
-        s_version++;
-        s_installed = true;
+        state.shown.Clear();
+        state.version++;
+        state.installed = true;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
         if (SceneManager.activeScene != null) AddLayer();
@@ -62,16 +68,16 @@ public sealed class BannerLayer : Behaviour
     public static void Uninstall()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        s_installed = false;
-        s_shown.Clear();
-        s_version++;
+        state.installed = false;
+        state.shown.Clear();
+        state.version++;
     }
 
     static void OnSceneLoaded(Scene scene) => AddLayer();
 
     static void AddLayer()
     {
-        if (!s_installed || GameObject.Find(OBJECT_NAME) != null) return;
+        if (!state.installed || GameObject.Find(OBJECT_NAME) != null) return;
         var root = new GameObject(OBJECT_NAME);
         // a native view on a phone: the game's own screen captures do not hold it
         root.AddComponent<UIPanel>(p =>
@@ -84,8 +90,8 @@ public sealed class BannerLayer : Behaviour
 
     protected override void OnUpdate()
     {
-        if (m_drawnVersion == s_version && m_drawnWidth == Screen.visibleWidthUnits && m_drawnHeight == Screen.visibleHeightUnits) return;
-        m_drawnVersion = s_version;
+        if (m_drawnVersion == state.version && m_drawnWidth == Screen.visibleWidthUnits && m_drawnHeight == Screen.visibleHeightUnits) return;
+        m_drawnVersion = state.version;
         m_drawnWidth = Screen.visibleWidthUnits;
         m_drawnHeight = Screen.visibleHeightUnits;
         Rebuild();
@@ -95,10 +101,10 @@ public sealed class BannerLayer : Behaviour
     {
         if (m_root != null) GameObject.Destroy(m_root);
         m_root = null;
-        if (s_shown.Count == 0) return;
+        if (state.shown.Count == 0) return;
         m_root = new GameObject("banners", transform);
         float bottom = -m_drawnHeight / 2f;
-        foreach (var banner in s_shown)
+        foreach (var banner in state.shown)
         {
             bool smart = banner.size == eAdMobBannerSize.SmartBanner;
             int width = smart ? (int)MathF.Ceiling(m_drawnWidth) : STANDARD_WIDTH;

@@ -30,8 +30,14 @@ public sealed class SheetLayer : Behaviour
     static readonly Color TEXT_SOFT = new(0.30f, 0.30f, 0.36f, 1f);
     static readonly Color MARK = new(0.95f, 0.55f, 0.10f, 1f);
 
-    static SystemSheets? s_sheets;
-    static string s_platformName = "";
+    sealed class Installed
+    {
+        public SystemSheets? sheets;
+        public string platformName = "";
+    }
+
+    static readonly WorldLocal<Installed> s_installed = new(static () => new Installed());
+    static Installed installed => s_installed.value;
 
     SystemSheets? m_sheets;
     string m_platformName = "";
@@ -47,8 +53,8 @@ public sealed class SheetLayer : Behaviour
     /// <summary>Puts a layer into the active scene now and into every scene loaded later.</summary>
     public static void Install(SystemSheets sheets, string platformName)
     {
-        s_sheets = sheets;
-        s_platformName = platformName;
+        installed.sheets = sheets;
+        installed.platformName = platformName;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
         // a layer left by an earlier phone would draw that phone's sheets
@@ -59,7 +65,7 @@ public sealed class SheetLayer : Behaviour
     public static void Uninstall()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        s_sheets = null;
+        installed.sheets = null;
         RemoveLayer();
     }
 
@@ -73,15 +79,15 @@ public sealed class SheetLayer : Behaviour
 
     static void AddLayer()
     {
-        if (s_sheets == null || GameObject.Find(OBJECT_NAME) != null) return;
+        if (installed.sheets == null || GameObject.Find(OBJECT_NAME) != null) return;
         var root = new GameObject(OBJECT_NAME);
         root.AddComponent<UIPanel>(p =>
         {
             p.depth = PANEL_DEPTH;
             p.isPlatformView = true;
         });
-        var sheets = s_sheets;
-        string platformName = s_platformName;
+        var sheets = installed.sheets;
+        string platformName = installed.platformName;
         root.AddComponent<SheetLayer>(l =>
         {
             // the phone's own screens go on while the game behind them waits

@@ -8,11 +8,10 @@ namespace Plimsy.Tests.Desktop;
 /// The device backend with the shipped sounds. CI gives OpenAL a null output device; on a machine with no
 /// device at all the backend must fall back to silence, and the same checks hold for the silent voices.
 /// </summary>
-public class AudioBackendTests : IDisposable
+[Collection(ProcessWide.NAME)] // the one audio device of the process
+public class AudioBackendTests
 {
-    readonly IAudioBackend m_previous = AudioSystem.backend;
-
-    public void Dispose() => AudioSystem.SetBackend(m_previous);
+    public AudioBackendTests() => World.Enter(new World());
 
     [Theory]
     [InlineData("Effect/EffectFly.wav")]

@@ -8,6 +8,8 @@ public class HostSettingsTests
 {
     static readonly WindowPlace[] TWO_DISPLAYS = { new(0, 0, 1920, 1040), new(1920, 0, 1280, 1024) };
 
+    public HostSettingsTests() => World.Enter(new World());
+
     [Fact]
     public void The_settings_come_back_as_they_were_saved()
     {

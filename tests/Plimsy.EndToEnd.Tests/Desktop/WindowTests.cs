@@ -7,6 +7,7 @@ namespace Plimsy.Tests.Desktop;
 /// The real executable in a real window. SDL is told to use X11 so that a machine without a display fails
 /// here instead of quietly drawing off screen; CI runs this under Xvfb.
 /// </summary>
+[Collection(ProcessWide.NAME)] // windows of one X server take the focus from each other
 public class WindowTests
 {
     static readonly Dictionary<string, string> s_environment = new()

@@ -6,13 +6,14 @@ namespace Plimsy.Tests.Engine;
 /// <summary>A hidden layer group leaves its last picture fading out; it is only a picture.</summary>
 public sealed class LayerGhostTests : EngineFixture
 {
-    readonly GameObject m_root = new("popup");
+    readonly GameObject m_root;
     readonly GameObject m_body;
     readonly UISprite m_frame;
     readonly UISprite m_button;
 
     public LayerGhostTests()
     {
+        m_root = new GameObject("popup");
         m_root.AddComponent<UIPanel>(p => p.depth = 5);
         new GameObject("dim", m_root.transform).AddComponent<UISprite>(s => s.depth = 0);
         m_body = new GameObject("body", m_root.transform);

@@ -4,21 +4,17 @@ using Plimsy.Game;
 namespace Plimsy.Tests.Content;
 
 /// <summary>
-/// A fresh engine, empty data tables, English as the system language, a log capture, and an assets folder
+/// A world of the test's own, empty data tables, English as the system language, a log capture, and an assets folder
 /// of the test's own that the resource loader reads from.
 /// </summary>
 public abstract class ContentFixture : IDisposable
 {
-    readonly string m_previousRoot;
-    readonly string m_previousSystemLanguage;
     readonly LogCapture m_log;
     readonly string m_assets = Directory.CreateTempSubdirectory("plimsy-content").FullName;
 
     protected ContentFixture()
     {
-        EngineLoop.ResetAll();
-        m_previousRoot = Resources.rootPath;
-        m_previousSystemLanguage = Application.systemLanguage;
+        World.Enter(new World());
         Application.systemLanguage = "English";
         Directory.CreateDirectory(Path.Combine(m_assets, "XML"));
         Resources.SetRoot(m_assets);
@@ -42,11 +38,6 @@ public abstract class ContentFixture : IDisposable
     public virtual void Dispose()
     {
         m_log.Dispose();
-        Resources.SetRoot(m_previousRoot);
-        Application.systemLanguage = m_previousSystemLanguage;
-        GameManager.Instance.ClearDataTables();
-        LocalizeManager.Instance.Init();
-        EngineLoop.ResetAll();
         try { Directory.Delete(m_assets, true); } catch (DirectoryNotFoundException) { }
     }
 }

@@ -14,7 +14,6 @@ public sealed class SoundManagerTests : GameManagerFixture
     const float DT = 0.05f;
     const int CHANNELS = 3;
 
-    readonly IAudioBackend m_previousBackend = AudioSystem.backend;
     readonly RecordingAudio m_audio = new();
     readonly string m_assets = Path.Combine(Path.GetTempPath(), "plimsy-sound-" + Guid.NewGuid().ToString("N"));
     readonly SoundManager m_sound;
@@ -263,7 +262,6 @@ public sealed class SoundManagerTests : GameManagerFixture
     public override void Dispose()
     {
         GameObject.Destroy(m_sound.gameObject);
-        AudioSystem.SetBackend(m_previousBackend);
         base.Dispose();
         try { Directory.Delete(m_assets, true); } catch (DirectoryNotFoundException) { }
     }

@@ -9,6 +9,8 @@ public class DESEncryptionTests
     const string PASSWORD = "qopnvu4rabm7sxd";
     const string NEW_PLAYER_PAYLOAD = "{\"noAds\":\"false\", \"gold\":\"0\", \"bestScore\":\"0\", \"bestCount\":\"0\"}";
 
+    public DESEncryptionTests() => World.Enter(new World());
+
     public static IEnumerable<object[]> Vectors() =>
         File.ReadAllLines(TestDataFiles.Path("Cipher", "vectors.tsv"))
             .Where(line => line.Length > 0)
@@ -74,7 +76,6 @@ public class DESEncryptionTests
     [Fact]
     public void Another_password_fails_with_an_empty_text()
     {
-        EngineLoop.ResetAll();
         using var log = Log.Capture();
         string cipher = new DESEncryption().Encrypt(NEW_PLAYER_PAYLOAD, PASSWORD);
         // one in a few hundred wrong keys ends in a padding that checks; the garbled text then fails UTF-8

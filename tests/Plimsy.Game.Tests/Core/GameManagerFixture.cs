@@ -5,37 +5,44 @@ using Plimsy.Platform;
 namespace Plimsy.Tests.Core;
 
 /// <summary>
-/// A fresh engine, a preferences store in a temporary folder, a settable network and an initialised
-/// GameManager (time-cheat detection off, as in every fixed-step run).
+/// A world of the test's own, a preferences store in a temporary folder, a settable network and an
+/// initialised GameManager (time-cheat detection off, as in every fixed-step run).
 /// </summary>
 public abstract class GameManagerFixture : IDisposable
 {
     public static readonly byte[] TEST_MAC_KEY = "test-mac-key"u8.ToArray();
 
-    readonly LogCapture m_log;
-    readonly string m_folder;
+    readonly LogCapture m_log = new();
+    readonly string m_folder = Path.Combine(Path.GetTempPath(), "plimsy-core-" + Guid.NewGuid().ToString("N"));
     protected readonly FakeApplicationBackend network = new();
 
     protected GameManagerFixture()
     {
-        EngineLoop.ResetAll();
+        EnterNewWorld(new PreferencesStore(m_folder, TEST_MAC_KEY));
+        game.ClearDataTables();
+        game.Init();
+        ResetAchievementFlags();
+    }
+
+    /// <summary>
+    /// What a start of the process begins with: a fresh world (engine and managers) over the test's folder, the
+    /// saves of <paramref name="store"/>, the fixture's network and log.
+    /// </summary>
+    protected void EnterNewWorld(PreferencesStore store)
+    {
+        World.Enter(new World());
+        Log.AddSink(m_log);
         Screen.SetSize(720, 1280);
         Application.isRealTime = false;
         Application.platform = PlatformType.Other;
         Application.version = "1.2.3";
         Application.systemLanguage = "English";
         Application.SetBackend(network);
-        m_folder = Path.Combine(Path.GetTempPath(), "plimsy-core-" + Guid.NewGuid().ToString("N"));
-        PreferencesStore.Instance = new PreferencesStore(m_folder, TEST_MAC_KEY);
+        PreferencesStore.Instance = store;
         PlayRecords.Instance = new PlayRecords(m_folder, TimeProvider.System);
         DesktopAchievements.Instance = new DesktopAchievements(m_folder, TimeProvider.System);
         PictureFolder.overridePath = Path.Combine(m_folder, "Pictures");
-        PluginManager.ResetForTests(); // a sign-in of an earlier test must not carry over
-        m_log = Log.Capture();
         LocalizeManager.Instance.Init();
-        game.ClearDataTables();
-        game.Init();
-        ResetAchievementFlags();
     }
 
     protected static GameManager game => GameManager.Instance;
@@ -56,11 +63,6 @@ public abstract class GameManagerFixture : IDisposable
     public virtual void Dispose()
     {
         m_log.Dispose();
-        Application.SetBackend(new RecordingApplicationBackend());
-        Application.platform = PlatformType.Other;
-        Application.isRealTime = true;
-        PictureFolder.overridePath = null;
-        EngineLoop.ResetAll();
         try { Directory.Delete(m_folder, true); } catch (DirectoryNotFoundException) { }
     }
 }

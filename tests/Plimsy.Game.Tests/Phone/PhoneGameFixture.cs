@@ -15,17 +15,8 @@ namespace Plimsy.Tests.Phone;
 public abstract class PhoneGameFixture : GameManagerFixture
 {
     protected readonly string m_phoneDir = Directory.CreateTempSubdirectory("plimsy-phone-").FullName;
-    readonly string m_country = DeviceLocale.countryCode;
     protected HeadlessHost? m_host;
     protected PhoneServices? m_phone;
-
-    protected PhoneGameFixture()
-    {
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        UpdateManager.Instance.Clear();
-        MessageManager.Instance.Clear();
-    }
 
     /// <summary>Builds the phone from a preset (or scenario text), starts the game scene and runs one frame.</summary>
     protected void Launch(PlatformType platform, string scenario, string country = "US", string clock = "2027-01-31T23:10:00")
@@ -58,14 +49,10 @@ public abstract class PhoneGameFixture : GameManagerFixture
     protected void NewProcess(PreferencesStore store)
     {
         PhoneServices.Uninstall();
-        EngineLoop.ResetAll();
-        Application.SetBackend(network);
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        UpdateManager.Instance.Clear();
-        MessageManager.Instance.Clear();
-        PreferencesStore.Instance = store;
+        EnterNewWorld(store);
         game.Init();
+        // a new process loads its tables again when the first scene starts
+        game.ForgetFirstStart();
     }
 
     protected void Step(int frames = 1) => m_host!.Step(frames);
@@ -99,7 +86,6 @@ public abstract class PhoneGameFixture : GameManagerFixture
     public override void Dispose()
     {
         PhoneServices.Uninstall();
-        DeviceLocale.countryCode = m_country;
         base.Dispose();
         try { Directory.Delete(m_phoneDir, true); }
         catch (IOException) { }

@@ -11,12 +11,10 @@ namespace Plimsy.Tests.Phone;
 public abstract class PluginPhoneFixture : PopupFixture
 {
     protected readonly string m_phoneDir = Directory.CreateTempSubdirectory("plimsy-phone-").FullName;
-    readonly string m_country = DeviceLocale.countryCode;
     protected PhoneServices phone = null!;
 
     protected PluginPhoneFixture()
     {
-        PluginManager.ResetForTests();
         Texts("GooglePlayConnectionError", "AppStoreConnectionError", "AppName", "PushMessage", "CheckPermission=Allow: {0}",
             "CheckPermissionIOS", "CheckPermissionGetAccounts", "CheckPermissionWriteExternalStorage", "CheckPermissionReadExternalStorage");
         DeviceLocale.countryCode = "US";
@@ -44,7 +42,6 @@ public abstract class PluginPhoneFixture : PopupFixture
     public override void Dispose()
     {
         PhoneServices.Uninstall();
-        DeviceLocale.countryCode = m_country;
         base.Dispose();
         try { Directory.Delete(m_phoneDir, true); }
         catch (IOException) { }

@@ -46,14 +46,6 @@ public sealed class PurchaseEndToEndTests : PhoneGameFixture
         Assert.True(saved.GetBool("noAds"));
     }
 
-    public override void Dispose()
-    {
-        // the managers are process-wide: later tests must find them signed out and without popups
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
-        base.Dispose();
-    }
-
     /// <summary>The game removed and installed again: a new data folder, the same phone and its stores.</summary>
     void Reinstall(PlatformType platform)
     {

@@ -28,7 +28,6 @@ public abstract class StoreFixture : RunFixture
 
     protected StoreFixture()
     {
-        PluginManager.ResetForTests();
         AddShopRows(withGold: true);
     }
 
@@ -114,10 +113,7 @@ public abstract class StoreFixture : RunFixture
 
     public override void Dispose()
     {
-        // the managers are process-wide: later tests must find them signed out and without popups
         PhoneServices.Uninstall();
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
         base.Dispose();
         try { Directory.Delete(m_phoneDir, true); }
         catch (IOException) { }

@@ -6,7 +6,6 @@ namespace Plimsy.Tests.Popups;
 
 public sealed class ConsentAndPermissionTests : PopupFixture
 {
-    readonly string m_country = DeviceLocale.countryCode;
 
     public ConsentAndPermissionTests()
     {
@@ -96,12 +95,6 @@ public sealed class ConsentAndPermissionTests : PopupFixture
         PluginManager.Instance.CheckPermission(() => continued++);
         Assert.Equal(1, continued);
         Assert.Equal(0, popups.GetPopupListCount());
-    }
-
-    public override void Dispose()
-    {
-        DeviceLocale.countryCode = m_country;
-        base.Dispose();
     }
 
     [Fact]

@@ -10,7 +10,6 @@ namespace Plimsy.Tests.Popups;
 public sealed class FirstStartChainTests : GameManagerFixture
 {
     readonly HeadlessHost m_host;
-    readonly string m_country = DeviceLocale.countryCode;
 
     public FirstStartChainTests()
     {
@@ -97,7 +96,6 @@ public sealed class FirstStartChainTests : GameManagerFixture
 
     public override void Dispose()
     {
-        DeviceLocale.countryCode = m_country;
         PopupManager.Instance.Clear();
         UpdateManager.Instance.Clear();
         MessageManager.Instance.Clear();

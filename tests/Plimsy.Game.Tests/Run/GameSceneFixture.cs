@@ -12,21 +12,12 @@ public abstract class GameSceneFixture : RunFixture
 
     protected GameSceneFixture()
     {
-        PluginManager.ResetForTests();
-        PopupManager.Instance.Clear();
         game.SaveData();
         m_host = new HeadlessHost(AssetFolder.Path);
         Plimsy.Engine.Random.InitState(7);
         GameScenes.RegisterAll();
         m_host.LoadScene(0);
         m_host.Step();
-    }
-
-    public override void Dispose()
-    {
-        // a rate prompt a test reached must not leak into the next one
-        StoreReview.current = new SimulatedStoreReview();
-        base.Dispose();
     }
 
     protected static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;

@@ -23,14 +23,6 @@ public sealed class PhoneStringsTests : PhoneFixture
         </PhoneStrings>
         """;
 
-    readonly string m_systemLanguage = Application.systemLanguage;
-
-    public override void Dispose()
-    {
-        Application.systemLanguage = m_systemLanguage;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("Spanish", "Cancelar")]
     [InlineData("SpanishMexico", "Cancelar (MX)")]

@@ -7,7 +7,13 @@ namespace Plimsy.Tests.Platform;
 public sealed class AtomicFileTests : IDisposable
 {
     readonly string m_folder = Directory.CreateTempSubdirectory("plimsy-atomic").FullName;
-    readonly LogCapture m_log = Log.Capture();
+    readonly LogCapture m_log;
+
+    public AtomicFileTests()
+    {
+        World.Enter(new World());
+        m_log = Log.Capture();
+    }
 
     public void Dispose()
     {

@@ -14,7 +14,7 @@ public class PreferencesStoreDamageTests : IDisposable
 
     public PreferencesStoreDamageTests()
     {
-        EngineLoop.ResetAll();
+        World.Enter(new World());
         m_log = Log.Capture();
     }
 

@@ -13,7 +13,7 @@ public class PreferencesStoreTests : IDisposable
 
     public PreferencesStoreTests()
     {
-        EngineLoop.ResetAll();
+        World.Enter(new World());
         m_log = Log.Capture();
     }
 

@@ -1,13 +1,16 @@
+using Plimsy.Engine;
 using Plimsy.Platform;
 
 namespace Plimsy.Tests.Platform;
 
+[Collection(ProcessWide.NAME)] // it sets the process's environment variables
 public class SaveSecuritySettingsTests : IDisposable
 {
     readonly string m_folder = Path.Combine(Path.GetTempPath(), "plimsy-settings-" + Guid.NewGuid().ToString("N"));
 
     public SaveSecuritySettingsTests()
     {
+        World.Enter(new World());
         Directory.CreateDirectory(m_folder);
         Environment.SetEnvironmentVariable(SaveSecuritySettings.MAC_KEY_VARIABLE, null);
         Environment.SetEnvironmentVariable(SaveSecuritySettings.SAVE_PASSWORD_VARIABLE, null);

@@ -12,7 +12,7 @@ public class TimeCheatDetectorTests : IDisposable
 
     public TimeCheatDetectorTests()
     {
-        EngineLoop.ResetAll();
+        World.Enter(new World());
         m_log = Log.Capture();
         m_detector = new TimeCheatDetector(() => m_wall);
         m_detector.StartDetection(() => m_detections++);
@@ -21,7 +21,6 @@ public class TimeCheatDetectorTests : IDisposable
     public void Dispose()
     {
         m_log.Dispose();
-        EngineLoop.ResetAll();
     }
 
     /// <summary>Runs frames of wall length wallStep, each reporting gameStep of game time.</summary>

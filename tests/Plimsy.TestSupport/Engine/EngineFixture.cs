@@ -2,15 +2,16 @@ using Plimsy.Engine;
 
 namespace Plimsy.Tests.Engine;
 
-/// <summary>Resets the engine and offers a one-scene world and frame stepping.</summary>
+/// <summary>A world of the test's own with one empty scene, and frame stepping.</summary>
 public abstract class EngineFixture : IDisposable
 {
     protected const float DT = 1f / 60f;
+    readonly World m_world = new();
     readonly LogCapture m_log;
 
     protected EngineFixture()
     {
-        EngineLoop.ResetAll();
+        World.Enter(m_world);
         Screen.SetSize(720, 1280);
         m_log = Log.Capture();
         SceneManager.RegisterScene(0, () => { });
@@ -18,6 +19,7 @@ public abstract class EngineFixture : IDisposable
     }
 
     protected LogCapture log => m_log;
+    protected World world => m_world;
 
     protected static void Step(int frames = 1)
     {
@@ -36,7 +38,6 @@ public abstract class EngineFixture : IDisposable
     public virtual void Dispose()
     {
         m_log.Dispose();
-        EngineLoop.ResetAll();
     }
 }
 

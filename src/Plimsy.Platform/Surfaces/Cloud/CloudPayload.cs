@@ -1,4 +1,6 @@
 
+using Plimsy.Engine;
+
 namespace Plimsy.Platform.Surfaces;
 
 /// <summary>
@@ -8,5 +10,7 @@ namespace Plimsy.Platform.Surfaces;
 public static class CloudPayload
 {
     /// <summary>Plain save text to the enciphered Base64 text; null until the game sets it.</summary>
-    public static Func<string, string>? encipher { get; set; }
+    static readonly WorldLocal<Func<string, string>?> s_encipher = new(static () => null);
+
+    public static Func<string, string>? encipher { get => s_encipher.value; set => s_encipher.value = value; }
 }
