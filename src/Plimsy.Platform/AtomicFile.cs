@@ -19,6 +19,10 @@ public static class AtomicFile
 
     static readonly object s_lock = new();
     static byte[] s_readBack = Array.Empty<byte>();
+    static long s_writes;
+
+    /// <summary>Writes begun since the start, so that a frame measure can tell the frames that saved.</summary>
+    public static long writesBegun => Interlocked.Read(ref s_writes);
 
     /// <summary>Where the flushes go; tests replace it to see them.</summary>
     public static IFileSystem fileSystem { get; set; } = DiskFileSystem.Instance;
@@ -60,6 +64,7 @@ public static class AtomicFile
 
     static Exception? Core(string path, string tempPath, string backupPath, ReadOnlySpan<byte> bytes, bool keepBackup)
     {
+        Interlocked.Increment(ref s_writes);
         lock (s_lock)
         {
             try

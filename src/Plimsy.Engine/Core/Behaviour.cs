@@ -35,6 +35,7 @@ public abstract class Behaviour : Component
         {
             if (m_enabled == value) return;
             m_enabled = value;
+            UIDrawList.MarkChanged();
             UpdateEffectiveActive();
         }
     }
@@ -73,6 +74,7 @@ public abstract class Behaviour : Component
         bool now = m_enabled && gameObject.activeInHierarchy;
         if (now == m_effectiveActive) return;
         m_effectiveActive = now;
+        UIDrawList.MarkChanged();
         if (now) EngineLoop.Invoke(this, static b => b.CallEnabled());
         else EngineLoop.Invoke(this, static b => b.CallDisabled());
         OnEffectiveActiveChanged(now);

@@ -71,6 +71,7 @@ public static class EngineLoop
     {
         if (b.m_destroyed) return;
         b.m_created = true;
+        UIDrawList.MarkChanged();
         Invoke(b, static x => x.CallCreate());
         b.UpdateEffectiveActive();
     }
@@ -97,6 +98,7 @@ public static class EngineLoop
         if (b.m_created) Invoke(b, static x => x.CallDestroyed());
         b.m_destroyed = true;
         state.anyDestroyed = true;
+        UIDrawList.MarkChanged();
     }
 
     static void RunStarts(bool background)
