@@ -18,23 +18,37 @@ static class ReleaseRuns
 
     public readonly record struct Figures(double startupSeconds, double peakMiB);
 
-    /// <summary>The unpacked package's launcher, or null (with the reason printed) when dist/ has none.</summary>
-    public static string? UnpackPackaged(string repo, string into)
+    /// <summary>
+    /// Each package of this machine's runtime in dist/ (the packaged build, and the trimmed one where the
+    /// packaging makes one), unpacked, with its launcher; none, with the reason printed, when dist/ has none.
+    /// </summary>
+    public static List<(string name, string launcher)> UnpackPackages(string repo, string into)
     {
         string rid = RuntimeInformation.RuntimeIdentifier;
         string dist = Path.Combine(repo, "dist");
-        var archive = Directory.Exists(dist) ? Directory.EnumerateFiles(dist, $"plimsy-*-{rid}.tar.gz").FirstOrDefault() : null;
-        if (archive == null)
+        var archives = Directory.Exists(dist)
+            ? Directory.EnumerateFiles(dist, $"plimsy-*-{rid}*.tar.gz").Order(StringComparer.Ordinal).ToList()
+            : new List<string>();
+        var packages = new List<(string, string)>();
+        if (archives.Count == 0)
         {
             Console.WriteLine($"packaged: no {rid} package in {dist}; build it first: dotnet run --project tools/Plimsy.Package -c Release -- --rid {rid}");
-            return null;
+            return packages;
         }
-        Directory.CreateDirectory(into);
-        using (var file = File.OpenRead(archive))
-        using (var gzip = new GZipStream(file, CompressionMode.Decompress))
-            TarFile.ExtractToDirectory(gzip, into, overwriteFiles: true);
-        string folder = Path.GetFileName(archive)[..^".tar.gz".Length];
-        return Path.Combine(into, folder, "plimsy");
+        foreach (var archive in archives)
+        {
+            string folder = Path.GetFileName(archive)[..^".tar.gz".Length];
+            string target = Path.Combine(into, folder);
+            Directory.CreateDirectory(target);
+            using (var file = File.OpenRead(archive))
+            using (var gzip = new GZipStream(file, CompressionMode.Decompress))
+                TarFile.ExtractToDirectory(gzip, target, overwriteFiles: true);
+            // the archive holds one folder with the launcher in it
+            string? launcher = Directory.EnumerateFiles(target, "plimsy", SearchOption.AllDirectories).FirstOrDefault();
+            if (launcher == null) Console.WriteLine("packaged: no launcher in " + archive);
+            else packages.Add(("packaged " + folder, launcher));
+        }
+        return packages;
     }
 
     public static string FindRepo()

@@ -41,6 +41,13 @@ static class Program
             Console.Error.WriteLine("Plimsy: the assets folder is missing: " + DesktopHost.assetsFolder);
             return 1;
         }
+        // before the data folder is touched, so an invisible launch leaves nothing behind and locks nothing
+        if (!options.headless && DisplayCheck.FallbackDriver() is { } driver)
+        {
+            Console.Error.WriteLine("Plimsy: no display is available (only SDL's invisible '" + driver + "' video driver): " +
+                "start the game in a desktop session, or pass --headless for a run without a window");
+            return 1;
+        }
         try { DesktopHost.Configure(options); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -33,10 +33,12 @@ public sealed class PhoneServices : IPhone
         m_surfaces = NewSurfaces(scenario);
         scenario.EnsureAllRead();
         account = new PhoneAccount(Path.Combine(phoneDir, PhoneAccount.FileName(platform)));
-        if (ReadAccount()) return;
-        // a section of the wrong shape leaves its surface half read: the phone starts as new instead
-        account.SetAside("a section does not read");
-        m_surfaces = NewSurfaces(scenario);
+        // a section of the wrong shape leaves its surface half read: the backup is tried, else the phone starts as new
+        while (!ReadAccount())
+        {
+            m_surfaces = NewSurfaces(scenario);
+            if (!account.SetAside("a section does not read")) break;
+        }
     }
 
     List<IPhoneSurface> NewSurfaces(ScenarioSection scenario)
@@ -51,10 +53,14 @@ public sealed class PhoneServices : IPhone
         try
         {
             foreach (var surface in m_surfaces) surface.ReadAccount(account.Section(surface.sectionName));
+            // a section no surface reads was not written by this phone: reading around it would drop it
+            foreach (string name in account.sectionNames)
+                if (!m_surfaces.Any(s => s.sectionName == name)) return false;
             return true;
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidCastException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            Log.Warning("PhoneServices:: ReadAccount - a section does not read: " + e.Message);
             return false;
         }
     }

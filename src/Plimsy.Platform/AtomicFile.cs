@@ -7,7 +7,8 @@ namespace Plimsy.Platform;
 /// the bytes go to PATH.tmp (created new, never through whatever already sits there), are flushed, read back
 /// and compared, then renamed over PATH, and the folder is flushed after the rename. On request the file being
 /// replaced is kept as PATH.bak; the caller asks for that only when it read that file back fully good, so a
-/// damaged file never pushes a good backup out. Only regular files are replaced. <see cref="Write"/> throws
+/// damaged file never pushes a good backup out. Only regular files (and links) are replaced: a folder, FIFO
+/// or device at any of the three names is moved aside first, and the write refused only when it cannot be. <see cref="Write"/> throws
 /// what went wrong; <see cref="TryWrite(string, ReadOnlySpan{byte}, bool)"/> warns and returns false instead.
 /// Allocates nothing per call once its read-back buffer has grown.
 /// </summary>
@@ -18,6 +19,13 @@ public static class AtomicFile
 
     static readonly object s_lock = new();
     static byte[] s_readBack = Array.Empty<byte>();
+    static long s_writes;
+
+    /// <summary>Writes begun since the start, so that a frame measure can tell the frames that saved.</summary>
+    public static long writesBegun => Interlocked.Read(ref s_writes);
+
+    /// <summary>Where the flushes go; tests replace it to see them.</summary>
+    public static IFileSystem fileSystem { get; set; } = DiskFileSystem.Instance;
 
     /// <summary>Grows the read-back buffer ahead, so a later write of up to that many bytes allocates nothing for it.</summary>
     public static void Reserve(int bytes)
@@ -56,6 +64,7 @@ public static class AtomicFile
 
     static Exception? Core(string path, string tempPath, string backupPath, ReadOnlySpan<byte> bytes, bool keepBackup)
     {
+        Interlocked.Increment(ref s_writes);
         lock (s_lock)
         {
             try
@@ -64,7 +73,11 @@ public static class AtomicFile
                 if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
                 var target = FileProbe.OfEntry(path);
                 if (target is not (FileKind.Missing or FileKind.Regular or FileKind.Link))
-                    return Refusal("not a regular file", path);
+                {
+                    // a folder or a FIFO where the save goes: moved out of the way, so saving goes on
+                    if (!OddEntry.MoveAside(path)) return Refusal("not a regular file", path);
+                    target = FileKind.Missing;
+                }
                 if (ClearTemp(tempPath) is { } tempRefused) return tempRefused;
                 WriteNew(tempPath, bytes);
                 if (!ReadsBack(tempPath, bytes))
@@ -76,7 +89,7 @@ public static class AtomicFile
                     File.Replace(tempPath, path, backupPath, true);
                 else
                     File.Move(tempPath, path, true);
-                FileProbe.FlushFolder(folder);
+                fileSystem.FlushFolder(folder);
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -92,8 +105,9 @@ public static class AtomicFile
     {
         var kind = FileProbe.OfEntry(tempPath);
         if (kind == FileKind.Missing) return null;
-        if (kind == FileKind.Directory) return Refusal("a folder holds the temporary name", tempPath);
-        File.Delete(tempPath); // removes a link itself, never its target
+        if (kind == FileKind.Directory)
+            return OddEntry.MoveAside(tempPath) ? null : Refusal("a folder holds the temporary name", tempPath);
+        File.Delete(tempPath); // removes a link or a FIFO itself, never a link's target
         return null;
     }
 
@@ -102,7 +116,7 @@ public static class AtomicFile
         // CreateNew fails on anything already there, a link included, so nothing is written through one
         using var handle = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         RandomAccess.Write(handle, bytes, 0);
-        RandomAccess.FlushToDisk(handle);
+        fileSystem.FlushFile(handle, tempPath);
     }
 
     static bool ReadsBack(string tempPath, ReadOnlySpan<byte> bytes)
@@ -115,6 +129,7 @@ public static class AtomicFile
     {
         var kind = FileProbe.OfEntry(backupPath);
         if (kind is FileKind.Missing or FileKind.Regular or FileKind.Link) return true;
+        if (OddEntry.MoveAside(backupPath)) return true;
         Log.Warning("AtomicFile:: Write - the backup name is taken by something else; saving without a backup. path: " + backupPath);
         return false;
     }

@@ -9,8 +9,9 @@ namespace Plimsy.Platform;
 /// The on-disk form of the preferences: a JSON array of entries {"key", "value", "mac"}, the MAC being the
 /// lower-case hex HMAC-SHA256 of the key's UTF-8 length (4 bytes, big-endian), the key and the value.
 /// A file that does not parse, or parses into anything but such entries (or into an entry its owner's check
-/// refuses), is damaged: it cannot be trusted for any entry, so the backup is read instead. A signature that
-/// fails, or a key given twice, is altered data: the entries are read and the change is reported. The last
+/// refuses), or holds no entry at all, is damaged: it cannot be trusted for any entry, so the backup is read
+/// instead. A signature that fails, or a key given twice, is altered data: the entries are read and the
+/// owner decides. The last
 /// entry seals the others: its value is an HMAC over their MACs in file order, so an entry removed, added,
 /// moved or taken from another file (a signed mark of altered data among them) is altered data too.
 /// </summary>
@@ -105,7 +106,9 @@ sealed class PreferencesFile : IDisposable
     /// <summary>Reads the entries into <paramref name="values"/>; a damaged file leaves it empty. Never throws.</summary>
     public Outcome Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, string> values, Func<string, string, bool>? entryCheck)
     {
-        var outcome = ParseEntries(bytes, values, entryCheck);
+        Outcome outcome;
+        try { outcome = ParseEntries(bytes, values, entryCheck); }
+        catch (Exception e) when (e is not OutOfMemoryException) { outcome = new Outcome(Status.Unreadable, false); }
         if (outcome.status != Status.Read) values.Clear();
         return outcome;
     }
@@ -137,8 +140,9 @@ sealed class PreferencesFile : IDisposable
                 if (entryCheck != null && !SafeCheck(entryCheck, key, value)) return new Outcome(Status.Unreadable, false);
                 if (!values.TryAdd(key, value)) altered = true; // a written file never repeats a key
             }
-            // an entry-less file has nothing to seal; any other file without its seal lost it on purpose
-            if (!sealSeen && entries > 0) altered = true;
+            // every written file ends with its seal, an empty store's too: "[]" was never written by the game
+            if (entries == 0) return new Outcome(Status.Unreadable, false);
+            if (!sealSeen) altered = true;
             return new Outcome(Status.Read, altered);
         }
     }

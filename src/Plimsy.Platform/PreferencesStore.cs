@@ -7,10 +7,12 @@ namespace Plimsy.Platform;
 /// key and value, written through <see cref="AtomicFile"/>: a crash at any moment leaves the old or the new
 /// file whole, and the file being replaced becomes "preferences.json.bak" only when it was read back fully
 /// good. A main file that is damaged (it does not parse, or does not hold exactly signed entries that pass
-/// the owner's <see cref="entryCheck"/>) gives way to the backup. An entry whose signature fails raises
-/// <see cref="onAlteredData"/>; its value is still read (the game decides what a tampered save may do), and
-/// a signed mark keeps the report standing across later saves and starts until everything is deleted (the
-/// file's seal makes a mark that was cut out, or an entry brought back from an older file, altered data too).
+/// the owner's <see cref="entryCheck"/>) gives way to the backup. A main file whose signature fails gives
+/// way to a backup that reads good and signed too, and is rewritten from it: the edit is undone. Only an
+/// altered file with no good signed copy beside it raises <see cref="onAlteredData"/>; its values are still
+/// read (the game decides what a tampered save may do), and a signed mark keeps the report standing across
+/// later saves and starts until everything is deleted (the file's seal makes a mark that was cut out, or an
+/// entry brought back from an older file, altered data too).
 /// The file is read on first use.
 /// </summary>
 public sealed class PreferencesStore
@@ -140,33 +142,64 @@ public sealed class PreferencesStore
     {
         if (m_loaded) return;
         m_loaded = true;
-        var main = Read(m_filePath);
+        var main = Read(m_filePath, m_values);
         m_mainFileGood = main.good;
-        var outcome = main;
-        if (main.status != PreferencesFile.Status.Read)
-        {
-            if (main.status == PreferencesFile.Status.Unreadable)
-                Log.Warning("PreferencesStore:: Load - file does not parse, reading the backup. path: " + m_filePath);
-            else if (main.status == PreferencesFile.Status.Refused)
-                Log.Warning("PreferencesStore:: Load - file cannot be read, reading the backup. path: " + m_filePath);
-            outcome = Read(m_backupPath);
-            if (outcome.status is PreferencesFile.Status.Unreadable or PreferencesFile.Status.Refused)
-                Log.Warning("PreferencesStore:: Load - backup cannot be used either, starting empty. path: " + m_backupPath);
-        }
-        if (outcome.altered || m_values.ContainsKey(ALTERED_MARK_KEY)) RaiseAltered();
+        if (!main.good) LoadInsteadOfMain(main);
+        else if (m_values.ContainsKey(ALTERED_MARK_KEY)) RaiseAltered();
         // the first save often comes in the frame a run ends: its one-time costs (buffers, the signing and
         // writing code's first run) are paid here, at start-up, instead
         AtomicFile.Reserve(Math.Max(m_file.Write(m_values).Length * 2, WARM_BUFFER_BYTES));
         m_file.WarmUpMac();
     }
 
-    PreferencesFile.Outcome Read(string path)
+    /// <summary>
+    /// The main file is missing, damaged or altered. A backup that reads good and signed wins: it is what the
+    /// game last wrote and confirmed, so an edit is undone and the main file rewritten from it, with no mark.
+    /// Only when no good signed copy remains does an altered file stand, and then it marks the player.
+    /// </summary>
+    void LoadInsteadOfMain(PreferencesFile.Outcome main)
     {
-        m_values.Clear();
+        if (main.status == PreferencesFile.Status.Unreadable)
+            Log.Warning("PreferencesStore:: Load - file does not parse, reading the backup. path: " + m_filePath);
+        else if (main.status == PreferencesFile.Status.Refused)
+            Log.Warning("PreferencesStore:: Load - file cannot be read, reading the backup. path: " + m_filePath);
+        else if (main.altered)
+            Log.Warning("PreferencesStore:: Load - file fails its signature, reading the backup. path: " + m_filePath);
+        var fromMain = new Dictionary<string, string>(m_values, StringComparer.Ordinal);
+        var backup = Read(m_backupPath, m_values);
+        if (backup.good)
+        {
+            if (main.status != PreferencesFile.Status.Missing) RestoreMainFromBackup();
+            if (m_values.ContainsKey(ALTERED_MARK_KEY)) RaiseAltered();
+            return;
+        }
+        if (backup.status is PreferencesFile.Status.Unreadable or PreferencesFile.Status.Refused)
+            Log.Warning("PreferencesStore:: Load - backup cannot be used either. path: " + m_backupPath);
+        if (main.status == PreferencesFile.Status.Read)
+        {
+            m_values.Clear();
+            foreach (var (key, value) in fromMain) m_values[key] = value;
+            RaiseAltered();
+        }
+        else if (backup.status == PreferencesFile.Status.Read) RaiseAltered();
+        else if (main.status != PreferencesFile.Status.Missing || backup.status != PreferencesFile.Status.Missing)
+            Log.Warning("PreferencesStore:: Load - no usable copy, starting empty. path: " + m_filePath);
+    }
+
+    /// <summary>The good backup's own bytes over the main file; the bad main file never becomes the backup.</summary>
+    void RestoreMainFromBackup()
+    {
+        if (SafeFile.TryReadAllBytes(m_backupPath, MAX_FILE_BYTES, out var bytes) != FileReadStatus.Read) return;
+        if (AtomicFile.TryWrite(m_filePath, m_tempPath, m_backupPath, bytes, false)) m_mainFileGood = true;
+    }
+
+    PreferencesFile.Outcome Read(string path, Dictionary<string, string> values)
+    {
+        values.Clear();
         var status = SafeFile.TryReadAllBytes(path, MAX_FILE_BYTES, out var bytes);
         if (status == FileReadStatus.Missing) return new PreferencesFile.Outcome(PreferencesFile.Status.Missing, false);
         if (status != FileReadStatus.Read) return new PreferencesFile.Outcome(PreferencesFile.Status.Refused, false);
-        return m_file.Parse(bytes, m_values, m_entryCheck);
+        return m_file.Parse(bytes, values, m_entryCheck);
     }
 
     void RaiseAltered()

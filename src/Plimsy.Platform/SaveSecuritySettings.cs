@@ -63,7 +63,7 @@ public sealed class SaveSecuritySettings
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning("SaveSecuritySettings:: Load - settings file unreadable, defaults apply. path: " + path);
         }

@@ -3,15 +3,14 @@ using System.Globalization;
 namespace Plimsy.Package;
 
 /// <summary>Publishes the game for each runtime asked for and lays out that runtime's packages in dist/.</summary>
-public sealed class PackageBuilder(RepoPaths repo, string distFolder)
+public sealed class PackageBuilder(RepoPaths repo, string distFolder, string workFolder)
 {
-    public string workFolder => Path.Combine(distFolder, "work");
-
     public List<string> Build(IReadOnlyList<Target> targets, bool debOnly)
     {
         var product = Product.FromProject(repo.desktopProject);
         var time = SourceTime(repo.root, Environment.GetEnvironmentVariable("SOURCE_DATE_EPOCH"));
-        Directory.CreateDirectory(workFolder);
+        Directory.CreateDirectory(distFolder);
+        var secrets = ReleaseSecrets.Find(Environment.GetEnvironmentVariable, repo.root);
         var icons = IconSet.Make(repo.icon);
         string ico = Path.Combine(workFolder, Product.NAME + ".ico");
         File.WriteAllBytes(ico, icons.ico);
@@ -22,6 +21,7 @@ public sealed class PackageBuilder(RepoPaths repo, string distFolder)
             string work = Path.Combine(workFolder, target.rid);
             string publish = Path.Combine(work, "publish");
             Publisher.Publish(repo, target, ico, publish);
+            ReleaseSecrets.Write(secrets, publish, Console.Out);
             string notices = ThirdPartyNotices.Make(product, publish, target.executableName, repo.PackageFolder(), repo.licenceTexts);
             var input = new PackageInput(product, target, publish, icons, notices, work, distFolder, time);
             switch (target.os)

@@ -14,6 +14,8 @@ public sealed record Product(string version)
         "The character bounces by itself between the floor and the ceiling. A touch holds it in the air, a second " +
         "touch lets it fall at once. Fly through the passages between the obstacles to score and pick up gold on the way.";
     public const string MAINTAINER = "Plimsy developers <games@plimsy.invalid>";
+    /// <summary>Where the store pages find the screenshots (docs/screenshots/ published under screenshots/).</summary>
+    public const string HOMEPAGE = "https://plimsy.invalid/";
     /// <summary>The executable the publish names after the game's assembly.</summary>
     public const string EXECUTABLE = "Plimsy";
 

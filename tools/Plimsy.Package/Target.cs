@@ -14,9 +14,9 @@ public sealed record Target(string rid, eTargetOs os, string debianArch)
         new Target("osx-arm64", eTargetOs.MacOS, ""),
     };
 
-    public static Target Find(string rid) =>
-        ALL.FirstOrDefault(t => t.rid == rid)
-        ?? throw new PackageException($"unknown runtime '{rid}'; known: {string.Join(", ", ALL.Select(t => t.rid))}");
+    public static Target? Find(string rid) => ALL.FirstOrDefault(t => t.rid == rid);
+
+    public static string known => string.Join(", ", ALL.Select(t => t.rid));
 
     public string executableName => os == eTargetOs.Windows ? Product.EXECUTABLE + ".exe" : Product.EXECUTABLE;
 }

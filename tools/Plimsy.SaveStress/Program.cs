@@ -5,12 +5,13 @@ namespace Plimsy.SaveStress;
 ///   Plimsy.SaveStress [kill] [--kills N] [--seed S] [--max-delay-ms M]   kills a saving child again and again
 ///   Plimsy.SaveStress bytes [--stride K]                                every single-byte change of a five-run save (every K-th byte)
 ///   Plimsy.SaveStress fuzz [--cases N] [--seed S]                       random and mutated input to every reader
+///   Plimsy.SaveStress files [--stride K] [--parallel P]                 every byte and cut of every kept file, on the real game
 ///   Plimsy.SaveStress --purchases [--kills N] [--seed S]                 kills buying children on both phones
 ///   Plimsy.SaveStress --child DIR                                       the saving child of the kill mode
 /// </summary>
 static class Program
 {
-    const string USAGE = "usage: Plimsy.SaveStress [kill|bytes|fuzz] [--kills N] [--seed S] [--max-delay-ms M] [--cases N] [--stride K] | --purchases [--kills N] [--seed S] [--max-delay-ms M] | --child DIR";
+    const string USAGE = "usage: Plimsy.SaveStress [kill|bytes|fuzz|files] [--kills N] [--seed S] [--max-delay-ms M] [--cases N] [--stride K] [--parallel P] | --purchases [--kills N] [--seed S] [--max-delay-ms M] | --child DIR";
 
     static int Main(string[] args)
     {
@@ -29,6 +30,7 @@ static class Program
             {
                 "bytes" => ByteSweep.Run(options),
                 "fuzz" => Fuzz.Run(options),
+                "files" => FileSweep.Run(options),
                 _ => KillLoop.Run(options),
             };
         }

@@ -12,8 +12,10 @@ sealed class StressOptions
     public int cases = 100_000;
     /// <summary>The byte sweep changes every stride-th byte; 1 is every byte.</summary>
     public int stride = 1;
+    /// <summary>How many game processes the file sweep runs at once.</summary>
+    public int parallel = 4;
 
-    public static readonly string[] MODES = { "kill", "bytes", "fuzz" };
+    public static readonly string[] MODES = { "kill", "bytes", "fuzz", "files" };
 
     public static StressOptions? Parse(string[] args)
     {
@@ -36,6 +38,7 @@ sealed class StressOptions
                 case "--max-delay-ms": options.maxDelayMs = value; break;
                 case "--cases": options.cases = value; break;
                 case "--stride": options.stride = Math.Max(1, value); break;
+                case "--parallel": options.parallel = Math.Max(1, value); break;
                 default: return null;
             }
         }

@@ -45,18 +45,34 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         catch (Exception e) { Fail(e); }
     }
 
+    // why the device did not open ahead; a second try would only say that audio failed before
+    static Exception? s_openFailure;
+
+    /// <summary>
+    /// Opens the device ahead, off the main thread, while the window opens; a failure is kept for
+    /// <see cref="Install"/> to tell.
+    /// </summary>
+    public static void OpenDevice() => s_openFailure = Probe();
+
+    static Exception? Probe()
+    {
+        try
+        {
+            using (var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono)) { }
+            return null;
+        }
+        catch (Exception e) { return e; }
+    }
+
     /// <summary>Opens the device with a tiny probe sound and installs the backend, or the silent one.</summary>
     public static IAudioBackend Install()
     {
         IAudioBackend backend;
-        try
+        var failure = s_openFailure ?? Probe();
+        if (failure == null) backend = new MonoGameAudioBackend();
+        else
         {
-            using (var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono)) { }
-            backend = new MonoGameAudioBackend();
-        }
-        catch (Exception e)
-        {
-            Log.Info("Audio:: no sound device, running silent - " + e.GetType().Name + ": " + e.Message);
+            Log.Info("Audio:: no sound device, running silent - " + failure.GetType().Name + ": " + failure.Message);
             backend = new SilentAudioBackend();
         }
         AudioSystem.SetBackend(backend);

@@ -48,6 +48,13 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
         }
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        if (backend.failed || clip.isStreamed || m_instances.ContainsKey(clip)) return;
+        try { m_instances[clip] = EffectOf(clip).CreateInstance(); }
+        catch (Exception e) { backend.Fail(e); }
+    }
+
     public void Stop()
     {
         m_silent.Stop();

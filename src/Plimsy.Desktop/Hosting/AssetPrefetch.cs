@@ -3,9 +3,12 @@ using Plimsy.Engine;
 namespace Plimsy.Desktop;
 
 /// <summary>
-/// Decodes the big start-up assets (the atlas picture, the window icon, the default font's faces) on a worker
-/// while MonoGame creates the window and the GL context, which takes a few hundred milliseconds of its own.
-/// The resource cache is not thread-safe, so nothing else may load until <see cref="Wait"/> has returned.
+/// Decodes the big start-up assets (the atlas picture, premultiplied for its upload, the window icon, the
+/// default font's faces) on a worker while MonoGame creates the window and the GL context, which takes a
+/// good part of start-up of its own; a second worker opens the sound device meanwhile. Once the window's
+/// object exists the host may hand the first scene's build to the same worker (<see cref="ThenBuildScene"/>),
+/// so that it too is done while the GL context is made. The engine is not thread-safe: nothing else may
+/// load or touch the scene until <see cref="Wait"/> has returned.
 /// </summary>
 public sealed class AssetPrefetch
 {
@@ -13,20 +16,39 @@ public sealed class AssetPrefetch
     public const string ICON_PATH = "Images/noti_icon";
 
     readonly Task m_work;
+    readonly Task m_audio;
+    Task? m_scene;
 
-    AssetPrefetch(Task work) => m_work = work;
+    AssetPrefetch(Task work, Task audio)
+    {
+        m_work = work;
+        m_audio = audio;
+    }
 
     public static AssetPrefetch Start() => new(Task.Run(() =>
     {
-        Resources.Load<UIAtlas>(ATLAS_PATH);
+        var atlas = Resources.Load<UIAtlas>(ATLAS_PATH);
+        if (atlas != null) GpuTextures.PrepareUpload(atlas.texture);
         Resources.Load<Texture>(ICON_PATH);
         if (UILabel.defaultFont != null) FontSystems.Get(UILabel.defaultFont);
-    }));
+    }), Task.Run(MonoGameAudioBackend.OpenDevice));
 
-    /// <summary>Blocks until the worker is done; a failure there is logged and the assets load later as usual.</summary>
+    /// <summary>
+    /// After the assets (loaded or not) and the sound device: the sound backend is installed, then the scene
+    /// is built, in the order the host would do both, so that its channels are readied for the real device.
+    /// </summary>
+    public void ThenBuildScene(int index) => m_scene = Task.WhenAll(m_work, m_audio).ContinueWith(_ =>
+    {
+        MonoGameAudioBackend.Install();
+        SceneManager.LoadSceneNow(index);
+    }, TaskScheduler.Default);
+
+    /// <summary>Blocks until the workers are done; a failure there is logged and the assets load later as usual.</summary>
     public void Wait()
     {
-        try { m_work.Wait(); }
+        try { Task.WaitAll(m_work, m_audio); }
         catch (AggregateException e) { Log.Exception(e.InnerException ?? e, "AssetPrefetch:: Wait"); }
+        // the scene's build logs its own faults; what escapes it is a crash, as on the main thread
+        m_scene?.GetAwaiter().GetResult();
     }
 }

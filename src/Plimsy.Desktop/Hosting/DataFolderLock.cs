@@ -26,7 +26,10 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // a link planted here must not make the lock open (and so create or lock) a file elsewhere
-            if (FileProbe.OfEntry(path) == FileKind.Link) File.Delete(path);
+            var kind = FileProbe.OfEntry(path);
+            if (kind == FileKind.Link) File.Delete(path);
+            // a folder or a FIFO at the lock's name would make every copy run "unlocked": moved aside instead
+            else if (kind is FileKind.Directory or FileKind.Other) OddEntry.MoveAside(path);
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(file);
         }

@@ -2,7 +2,8 @@ namespace Plimsy.Desktop;
 
 /// <summary>
 /// What the desktop host keeps between runs, apart from the game's saves: the window's place and state,
-/// the host's sound switches and the player's display choices. Add a field with its default here; older files simply lack it.
+/// the host's sound switches and the player's display choices. A field added here is read strictly by
+/// <see cref="HostSettingsFile"/>: add it there too.
 /// </summary>
 public sealed class HostSettings
 {

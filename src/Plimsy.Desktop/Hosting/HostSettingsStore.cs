@@ -9,11 +9,12 @@ namespace Plimsy.Desktop;
 public sealed class HostSettingsStore : IDisplaySettingsStore
 {
     readonly string m_path;
+    bool m_mainFileGood;
 
     public HostSettingsStore(string path)
     {
         m_path = path;
-        settings = HostSettingsFile.Load(path);
+        settings = HostSettingsFile.Load(path, out m_mainFileGood);
     }
 
     public HostSettings settings { get; }
@@ -29,5 +30,11 @@ public sealed class HostSettingsStore : IDisplaySettingsStore
         }
     }
 
-    public bool Save() => HostSettingsFile.Save(m_path, settings);
+    public bool Save()
+    {
+        bool saved = HostSettingsFile.Save(m_path, settings, m_mainFileGood);
+        // what was just written was read back byte for byte, so it may become the backup next time
+        if (saved) m_mainFileGood = true;
+        return saved;
+    }
 }

@@ -64,6 +64,10 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         Window.AllowUserResizing = true;
         Window.Title = "Plimsy";
         SdlEventWatch.Install();
+        ScreenCapture.SetBackend(this);
+        Vibration.SetBackend(m_vibration);
+        // built while MonoGame makes the GL context; Initialize waits for it before touching the scene
+        m_prefetch?.ThenBuildScene(startScene);
     }
 
     public int framesPresented => m_presented;
@@ -74,14 +78,15 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
     {
         base.Initialize();
         DesktopHost.windowOpened = true;
+        m_prefetch?.Wait();
         PlaceWindow();
         FollowWindow();
-        MonoGameAudioBackend.Install();
-        ScreenCapture.SetBackend(this);
-        Vibration.SetBackend(m_vibration);
-        m_prefetch?.Wait();
+        if (m_prefetch == null)
+        {
+            MonoGameAudioBackend.Install();
+            SceneManager.LoadSceneNow(m_startScene);
+        }
         WindowIcon.Set(Window, Resources.Load<Engine.Texture>(AssetPrefetch.ICON_PATH));
-        SceneManager.LoadSceneNow(m_startScene);
     }
 
     protected override void LoadContent() => m_renderer = new UIRenderer(GraphicsDevice);

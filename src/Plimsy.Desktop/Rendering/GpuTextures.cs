@@ -12,10 +12,25 @@ public static class GpuTextures
     public static Texture2D Get(GraphicsDevice device, EngineTexture texture)
     {
         if (texture.nativeHandle is Texture2D cached && !cached.IsDisposed) return cached;
+        var pixels = texture.nativeHandle is PendingUpload pending ? pending.pixels : Premultiplied(texture.rgba);
         var gpu = new Texture2D(device, texture.width, texture.height, false, SurfaceFormat.Color);
-        gpu.SetData(Premultiplied(texture.rgba));
+        gpu.SetData(pixels);
         texture.nativeHandle = gpu;
         return gpu;
+    }
+
+    /// <summary>
+    /// Premultiplies a texture's pixels ahead of its upload, on any thread, so that the first frame only
+    /// uploads them (the big atlas, while the window opens). The texture must not be drawn meanwhile.
+    /// </summary>
+    public static void PrepareUpload(EngineTexture texture)
+    {
+        if (texture.nativeHandle == null) texture.nativeHandle = new PendingUpload(Premultiplied(texture.rgba));
+    }
+
+    sealed class PendingUpload(byte[] pixels)
+    {
+        public readonly byte[] pixels = pixels;
     }
 
     /// <summary>

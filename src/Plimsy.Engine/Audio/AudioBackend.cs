@@ -7,6 +7,9 @@ public interface IAudioVoice : IDisposable
     void Stop();
     void SetVolume(float volume);
     bool isPlaying { get; }
+
+    /// <summary>Readies the voice for a clip ahead of its first play, so that the play allocates nothing then.</summary>
+    void Prepare(AudioClip clip) { }
 }
 
 public interface IAudioBackend

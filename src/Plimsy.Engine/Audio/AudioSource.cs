@@ -32,6 +32,17 @@ public sealed class AudioSource : Behaviour
         catch (Exception e) { Log.Exception(e, "AudioSource:: Play - " + clip.name); }
     }
 
+    /// <summary>Makes the voice and readies it for a clip it will play, while nothing is being played yet.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        try
+        {
+            m_voice ??= AudioSystem.backend.CreateVoice();
+            m_voice.Prepare(clip);
+        }
+        catch (Exception e) { Log.Exception(e, "AudioSource:: Prepare - " + clip.name); }
+    }
+
     public void Stop()
     {
         try { m_voice?.Stop(); }

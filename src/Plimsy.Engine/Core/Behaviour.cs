@@ -16,6 +16,9 @@ namespace Plimsy.Engine;
 /// <see cref="OnEnabled"/> and <see cref="OnDisabled"/> follow the enabled-and-active state.
 /// An exception thrown by any of these is logged with its stack and the frame goes on.
 /// </summary>
+// the loop asks each behaviour's type whether it overrides OnUpdate: a trimmed build keeps those methods
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods
+    | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     bool m_enabled = true;
@@ -32,6 +35,7 @@ public abstract class Behaviour : Component
         {
             if (m_enabled == value) return;
             m_enabled = value;
+            UIDrawList.MarkChanged();
             UpdateEffectiveActive();
         }
     }
@@ -70,6 +74,7 @@ public abstract class Behaviour : Component
         bool now = m_enabled && gameObject.activeInHierarchy;
         if (now == m_effectiveActive) return;
         m_effectiveActive = now;
+        UIDrawList.MarkChanged();
         if (now) EngineLoop.Invoke(this, static b => b.CallEnabled());
         else EngineLoop.Invoke(this, static b => b.CallDisabled());
         OnEffectiveActiveChanged(now);

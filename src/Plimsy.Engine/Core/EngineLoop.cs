@@ -50,6 +50,8 @@ public static class EngineLoop
         Compact();
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = "The types are Behaviour subclasses, annotated to keep their methods")]
     internal static void Register(Behaviour b)
     {
         var s = state;
@@ -69,6 +71,7 @@ public static class EngineLoop
     {
         if (b.m_destroyed) return;
         b.m_created = true;
+        UIDrawList.MarkChanged();
         Invoke(b, static x => x.CallCreate());
         b.UpdateEffectiveActive();
     }
@@ -95,6 +98,7 @@ public static class EngineLoop
         if (b.m_created) Invoke(b, static x => x.CallDestroyed());
         b.m_destroyed = true;
         state.anyDestroyed = true;
+        UIDrawList.MarkChanged();
     }
 
     static void RunStarts(bool background)

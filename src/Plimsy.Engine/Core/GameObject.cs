@@ -114,6 +114,7 @@ public sealed class GameObject
             c.OnDetached();
         }
         activeInHierarchy = false;
+        UIDrawList.MarkChanged();
     }
 
     internal void RefreshActiveInHierarchy()
@@ -122,6 +123,7 @@ public sealed class GameObject
         bool now = !isDestroyed && m_activeSelf && (p == null || p.gameObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        UIDrawList.MarkChanged();
         foreach (var c in m_components) c.OnActiveStateChanged();
         foreach (var child in transform.children) child.gameObject.RefreshActiveInHierarchy();
     }

@@ -4,7 +4,8 @@ namespace Plimsy.Engine;
 
 /// <summary>
 /// Local position, rotation (Euler degrees; z turns in the 2D plane) and scale of an object, and its place
-/// in the hierarchy. World values are computed through the parents on demand.
+/// in the hierarchy. World values are computed through the parents on demand and kept until this object's
+/// or a parent's local values change: most objects of a frame stand still, and the renderer asks every one.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,10 @@ public sealed class Transform
     Vector3 m_localPosition;
     Vector3 m_localEulerAngles;
     Vector3 m_localScale = Vector3.One;
+    bool m_worldKnown;
+    Vector3 m_position;
+    float m_rotationZ;
+    Vector3 m_lossyScale;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -24,38 +29,82 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => m_localPosition;
-        set => m_localPosition = value;
+        set
+        {
+            m_localPosition = value;
+            Moved();
+        }
     }
 
     public Vector3 localEulerAngles
     {
         get => m_localEulerAngles;
-        set => m_localEulerAngles = value;
+        set
+        {
+            m_localEulerAngles = value;
+            Moved();
+        }
     }
 
     public Vector3 localScale
     {
         get => m_localScale;
-        set => m_localScale = value;
+        set
+        {
+            m_localScale = value;
+            Moved();
+        }
     }
 
     /// <summary>World position (layout units of the reference screen).</summary>
     public Vector3 position
     {
-        get => parent == null ? m_localPosition : parent.TransformPoint(m_localPosition);
-        set => m_localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get
+        {
+            EnsureWorld();
+            return m_position;
+        }
+        set
+        {
+            m_localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+            Moved();
+        }
     }
 
     /// <summary>World rotation about z, in degrees.</summary>
-    public float rotationZ => (parent?.rotationZ ?? 0f) + m_localEulerAngles.Z;
+    public float rotationZ
+    {
+        get
+        {
+            EnsureWorld();
+            return m_rotationZ;
+        }
+    }
 
     public Vector3 lossyScale
     {
         get
         {
-            var s = m_localScale;
-            return parent == null ? s : s * parent.lossyScale;
+            EnsureWorld();
+            return m_lossyScale;
         }
+    }
+
+    void EnsureWorld()
+    {
+        if (m_worldKnown) return;
+        m_position = parent == null ? m_localPosition : parent.TransformPoint(m_localPosition);
+        m_rotationZ = (parent?.rotationZ ?? 0f) + m_localEulerAngles.Z;
+        m_lossyScale = parent == null ? m_localScale : m_localScale * parent.lossyScale;
+        m_worldKnown = true;
+    }
+
+    /// <summary>This object's world values and those of everything under it are to be worked out again.</summary>
+    void Moved()
+    {
+        if (!m_worldKnown && m_children.Count == 0) return;
+        m_worldKnown = false;
+        for (int i = 0; i < m_children.Count; i++) m_children[i].Moved();
     }
 
     /// <summary>A point in this transform's space to world space.</summary>
@@ -99,6 +148,8 @@ public sealed class Transform
         if (parent != null) parent.m_children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
+        Moved();
+        UIDrawList.MarkChanged();
         if (newParent != null)
         {
             newParent.m_children.Add(this);

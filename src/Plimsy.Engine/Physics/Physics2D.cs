@@ -21,8 +21,9 @@ public static class Physics2D
         public Vector2 gravity = new(0f, -981f);
         public readonly PhysicsWorld world;
         public readonly List<Collider2D> colliders = new();
-        public readonly List<(Collider2D a, Collider2D b)> begun = new();
-        public readonly List<(Collider2D a, Collider2D b)> dispatching = new();
+        // sized ahead, so that the first contacts of a run grow nothing
+        public readonly List<(Collider2D a, Collider2D b)> begun = new(16);
+        public readonly List<(Collider2D a, Collider2D b)> dispatching = new(16);
         public readonly List<Behaviour> receivers = new();
 
         public State()
@@ -33,6 +34,7 @@ public static class Physics2D
             world = new PhysicsWorld(AVector2.Zero);
             world.ContactManager.BeginContact = OnBeginContact;
             world.ContactManager.PreSolve = OnPreSolve;
+            FillContactPool(world);
         }
 
         bool OnBeginContact(Contact contact)
@@ -41,6 +43,28 @@ public static class Physics2D
                 begun.Add((a, b));
             return true;
         }
+    }
+
+    const int POOLED_CONTACTS = 10;
+
+    /// <summary>
+    /// The library makes a contact the first time two fixtures meet and keeps it for reuse once they part;
+    /// a few overlapping bodies made, stepped and removed here fill that pool, so that the first crash or
+    /// pickup of a run makes nothing. Their bodies carry no collider, so no callback hears of them.
+    /// </summary>
+    static void FillContactPool(PhysicsWorld world)
+    {
+        var bodies = new List<Body>();
+        // n bodies on one spot meet pairwise: n (n - 1) / 2 contacts
+        for (int n = 0; n * (n - 1) / 2 < POOLED_CONTACTS; n++)
+        {
+            var body = world.CreateBody(AVector2.Zero, 0f, BodyType.Dynamic);
+            body.CreateCircle(0.1f, 1f, AVector2.Zero);
+            bodies.Add(body);
+        }
+        world.Step(1f / 60f);
+        foreach (var body in bodies) world.Remove(body);
+        world.Step(1f / 60f);
     }
 
     static State state => Plimsy.Engine.World.current.physics;

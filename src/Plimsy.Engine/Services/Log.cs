@@ -87,17 +87,32 @@ public sealed class StandardErrorLogSink : ILogSink
 /// <summary>
 /// Appends to a log file; the file is opened once and flushed per line so a crash loses nothing. Only a
 /// regular file is appended to, never one reached through a link: a planted link must not make the game
-/// write into a file of the player's choosing.
+/// write into a file of the player's choosing (a folder or FIFO at the name is moved aside). The log is
+/// capped: past <see cref="MAX_BYTES"/> it becomes PATH.1 (the one before goes) and a new file starts.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    readonly StreamWriter m_writer;
+    /// <summary>Enough for many sessions of warnings; two files at most stay on the disk.</summary>
+    public const long MAX_BYTES = 1024 * 1024;
+    public const string OLD_SUFFIX = ".1";
+
+    readonly string m_path;
     readonly object m_lock = new();
+    StreamWriter m_writer;
+    long m_bytes;
 
     /// <summary>Opens the log; an IOException when the path holds a link or anything but a regular file.</summary>
     public FileLogSink(string path)
     {
+        m_path = path;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (FileProbe.OfEntry(path) is FileKind.Directory or FileKind.Other) OddEntry.MoveAside(path);
+        if (FileProbe.Of(path, out long size) == FileKind.Regular && size >= MAX_BYTES) Rotate();
+        m_writer = Open(path, out m_bytes);
+    }
+
+    static StreamWriter Open(string path, out long bytes)
+    {
         var kind = FileProbe.OfEntry(path);
         if (kind is not (FileKind.Missing or FileKind.Regular))
             throw new IOException("the log path is a link or not a regular file: " + path);
@@ -107,7 +122,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
             stream.Dispose(); // swapped for a link while it opened
             throw new IOException("the log path is a link or not a regular file: " + path);
         }
-        m_writer = new StreamWriter(stream) { AutoFlush = true };
+        bytes = stream.Length;
+        return new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    /// <summary>The full log becomes the old one; whatever sat at the old one's name goes (a link itself, never its target).</summary>
+    void Rotate()
+    {
+        string old = m_path + OLD_SUFFIX;
+        var kind = FileProbe.OfEntry(old);
+        if (kind is FileKind.Directory or FileKind.Other) OddEntry.MoveAside(old);
+        else if (kind != FileKind.Missing) File.Delete(old);
+        File.Move(m_path, old);
     }
 
     /// <summary>The log at <paramref name="path"/>, or null with a line on stderr when it cannot be used.</summary>
@@ -123,7 +149,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        lock (m_lock) m_writer.WriteLine(DateTime.UtcNow.ToString("O") + " " + LogFormat.Line(level, message));
+        lock (m_lock)
+        {
+            string line = DateTime.UtcNow.ToString("O") + " " + LogFormat.Line(level, message);
+            try
+            {
+                if (m_bytes + line.Length + 1 > MAX_BYTES) RotateWhileOpen();
+                m_writer.WriteLine(line);
+                m_bytes += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // a full or vanished disk costs the log line, never the game
+            }
+        }
+    }
+
+    void RotateWhileOpen()
+    {
+        m_writer.Dispose();
+        Rotate();
+        m_writer = Open(m_path, out m_bytes);
     }
 
     public void Dispose()

@@ -16,6 +16,19 @@ public sealed class UIButton : Behaviour
     public Vector2? hitSize { get; set; }
     public event Action<bool>? pressed;
 
+    // the draw list keeps each widget's button
+    internal override void OnAttached()
+    {
+        UIDrawList.MarkChanged();
+        base.OnAttached();
+    }
+
+    internal override void OnDetached()
+    {
+        UIDrawList.MarkChanged();
+        base.OnDetached();
+    }
+
     /// <summary>Makes <paramref name="action"/> the only click action.</summary>
     public void SetOnClick(Action action)
     {

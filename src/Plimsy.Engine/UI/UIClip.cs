@@ -17,11 +17,13 @@ public sealed class UIClip : Behaviour
     internal override void OnAttached()
     {
         gameObject.m_clip = this;
+        UIDrawList.MarkChanged();
         base.OnAttached();
     }
 
     internal override void OnDetached()
     {
         if (gameObject.m_clip == this) gameObject.m_clip = null;
+        UIDrawList.MarkChanged();
     }
 }

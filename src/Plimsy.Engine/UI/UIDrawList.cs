@@ -3,23 +3,35 @@ namespace Plimsy.Engine;
 /// <summary>
 /// The active widgets in drawing order: by panel depth, then the order panels were shown, then widget depth,
 /// then creation. Hit tests walk it backwards, so the topmost widget answers first.
+/// The list is asked for several times a frame (keyboard focus, hit tests, drawing) and changes rarely, so
+/// it is rebuilt only after something it is made of changed: a widget, panel, clip, button or layer group added or
+/// removed, an object or behaviour switched on or off, created or destroyed, moved to another parent, or a
+/// depth set. Whatever changes one of these calls <see cref="MarkChanged"/>.
 /// </summary>
 public static class UIDrawList
 {
     internal sealed class State
     {
         public readonly List<UIWidget> items = new();
+        public int version;
+        public int builtVersion = -1;
     }
 
-    static List<UIWidget> list => World.current.drawList.items;
+    static State state => World.current.drawList;
     // a cached delegate: sorting through an IComparer wraps it in a new delegate on every call
     static readonly Comparison<UIWidget> s_order = CompareDrawOrder;
 
-    public static IReadOnlyList<UIWidget> items => list;
+    public static IReadOnlyList<UIWidget> items => state.items;
+
+    /// <summary>Something the order or the membership depends on changed: the next build starts afresh.</summary>
+    internal static void MarkChanged() => state.version++;
 
     public static IReadOnlyList<UIWidget> Build()
     {
-        var items = list;
+        var s = state;
+        var items = s.items;
+        if (s.builtVersion == s.version) return items;
+        s.builtVersion = s.version;
         items.Clear();
         var all = UIWidget.all;
         for (int i = 0; i < all.Count; i++)
@@ -36,6 +48,7 @@ public static class UIDrawList
                 panel = t.gameObject.m_panel;
             }
             w.m_layerGroup = group;
+            w.m_button = w.gameObject.GetComponent<UIButton>();
             w.m_clip = clip != null && clip.isActiveAndEnabled ? clip : null;
             w.m_panelDepth = panel?.depth ?? 0;
             w.m_panelOrder = panel?.shownOrder ?? 0;

@@ -109,7 +109,7 @@ public static class UIEventSystem
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var w = items[i];
-            var button = w.gameObject.GetComponent<UIButton>();
+            var button = w.m_button;
             if (button != null && button.isActiveAndEnabled && button.isEnabled && button.HitTest(world)) return button;
             if (w.blocksPointer && w.Contains(world)) return null;
         }
@@ -122,7 +122,7 @@ public static class UIEventSystem
         var items = UIDrawList.Build();
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            var button = items[i].gameObject.GetComponent<UIButton>();
+            var button = items[i].m_button;
             if (button != null && button.isActiveAndEnabled && button.isEnabled && button.name == name) return button;
         }
         return null;

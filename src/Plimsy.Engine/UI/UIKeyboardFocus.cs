@@ -117,7 +117,7 @@ public static class UIKeyboardFocus
                 blocker = w;
                 break;
             }
-            var button = w.gameObject.GetComponent<UIButton>();
+            var button = w.m_button;
             if (button == null || !button.isActiveAndEnabled || !button.isEnabled || state.candidates.Contains(button)) continue;
             if (w.finalAlpha < VISIBLE_ALPHA || !OnScreen(w.WorldCenter())) continue;
             state.candidates.Add(button);

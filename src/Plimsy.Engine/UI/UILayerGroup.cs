@@ -23,12 +23,14 @@ public sealed class UILayerGroup : Behaviour
     internal override void OnAttached()
     {
         gameObject.m_layerGroup = this;
+        UIDrawList.MarkChanged();
         base.OnAttached();
     }
 
     internal override void OnDetached()
     {
         if (gameObject.m_layerGroup == this) gameObject.m_layerGroup = null;
+        UIDrawList.MarkChanged();
     }
 
     /// <summary>The alpha the layer is laid over the screen with.</summary>

@@ -6,24 +6,49 @@ namespace Plimsy.Engine;
 /// </summary>
 public sealed class UIPanel : Behaviour
 {
-    public int depth { get; set; }
+    int m_depth;
+
+    public int depth
+    {
+        get => m_depth;
+        set
+        {
+            if (m_depth == value) return;
+            m_depth = value;
+            UIDrawList.MarkChanged();
+        }
+    }
+
     public float alpha { get; set; } = 1f;
     /// <summary>
     /// Drawn by the platform over the app (a phone's native banner, its system sheets): on screen, but not
     /// part of the picture the app captures of itself.
     /// </summary>
-    public bool isPlatformView { get; set; }
+    public bool isPlatformView
+    {
+        get => m_isPlatformView;
+        set
+        {
+            if (m_isPlatformView == value) return;
+            m_isPlatformView = value;
+            UIDrawList.MarkChanged();
+        }
+    }
+
+    bool m_isPlatformView;
     internal int shownOrder { get; private set; }
 
     internal override void OnAttached()
     {
         gameObject.m_panel = this;
+        UIDrawList.MarkChanged();
         base.OnAttached();
     }
 
     internal override void OnDetached()
     {
         if (gameObject.m_panel == this) gameObject.m_panel = null;
+        UIDrawList.MarkChanged();
     }
 
     internal override void OnEffectiveActiveChanged(bool active)

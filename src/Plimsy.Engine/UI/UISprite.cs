@@ -20,7 +20,22 @@ public sealed class UISprite : UIWidget
     public UISpriteType type { get; set; } = UISpriteType.Simple;
     public bool flipX { get; set; }
 
-    public AtlasSprite? GetAtlasSprite() => atlas?.GetSprite(spriteName);
+    // the last lookup, kept because a sprite is drawn every frame and changes its picture rarely
+    UIAtlas? m_foundIn;
+    string? m_foundName;
+    AtlasSprite? m_found;
+
+    public AtlasSprite? GetAtlasSprite()
+    {
+        var a = atlas;
+        var name = spriteName;
+        if (a == null) return null;
+        if (ReferenceEquals(a, m_foundIn) && ReferenceEquals(name, m_foundName)) return m_found;
+        m_found = a.GetSprite(name);
+        m_foundIn = a;
+        m_foundName = name;
+        return m_found;
+    }
 
     /// <summary>Sizes the sprite to its picture's own pixel size.</summary>
     public override void MakePixelPerfect()

@@ -29,11 +29,25 @@ public abstract class UIWidget : Behaviour
     public bool isPlatformView => m_platformView;
     internal UILayerGroup? m_layerGroup;
     internal UIClip? m_clip;
+    // the button on its object, found when the draw list is built: hit tests and the keyboard's focus ask every frame
+    internal UIButton? m_button;
     int m_width = 100;
     int m_height = 100;
     AspectRatioSource m_keepAspectRatio;
 
-    public int depth { get; set; }
+    int m_depth;
+
+    public int depth
+    {
+        get => m_depth;
+        set
+        {
+            if (m_depth == value) return;
+            m_depth = value;
+            UIDrawList.MarkChanged();
+        }
+    }
+
     public Color color { get; set; } = Color.white;
     public UIPivot pivot { get; set; } = UIPivot.Center;
     public float aspectRatio { get; set; } = 1f;
@@ -162,6 +176,7 @@ public abstract class UIWidget : Behaviour
     {
         gameObject.m_widget ??= this;
         all.Add(this);
+        UIDrawList.MarkChanged();
         base.OnAttached();
     }
 
@@ -169,6 +184,7 @@ public abstract class UIWidget : Behaviour
     {
         if (gameObject.m_widget == this) gameObject.m_widget = null;
         all.Remove(this);
+        UIDrawList.MarkChanged();
     }
 
     internal static List<UIWidget> all => World.current.widgets.all;

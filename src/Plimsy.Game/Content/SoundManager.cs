@@ -19,13 +19,16 @@ public sealed class SoundManager : Behaviour
 
     // effect names by value, so that playing an effect builds no string
     static readonly string[] s_effectNames = BuildEffectNames();
+    // and their paths, so that an effect's first play (its clip found in the loader's cache) builds none either
+    static readonly string[] s_effectPaths = Array.ConvertAll(s_effectNames, n => string.Format(EFFECT_PATH, n));
 
     public AudioSource? m_BGM;
     public AudioClip?[] m_BGMClipArr = Array.Empty<AudioClip?>();
     public AudioSource?[] m_effectArr = Array.Empty<AudioSource?>();
     int m_effectIndex;
-    readonly Dictionary<string, AudioClip> m_effectPoolList = new();
-    readonly Dictionary<string, int> m_effectIndexList = new();
+    // sized for every effect, so that the first play of each adds its entry without growing the table
+    readonly Dictionary<string, AudioClip> m_effectPoolList = new((int)eEffectType.Count);
+    readonly Dictionary<string, int> m_effectIndexList = new((int)eEffectType.Count);
     bool m_checkTime;
     float m_time;
     bool m_padeOutBGM;
@@ -80,7 +83,7 @@ public sealed class SoundManager : Behaviour
         string name = EffectName(type);
         if (!m_effectPoolList.TryGetValue(name, out var clip))
         {
-            string path = string.Format(EFFECT_PATH, name);
+            string path = EffectPath(type);
             var loaded = Resources.Load<AudioClip>(path);
             if (loaded == null)
             {
@@ -163,6 +166,12 @@ public sealed class SoundManager : Behaviour
     {
         int i = (int)type;
         return i >= 0 && i < s_effectNames.Length ? s_effectNames[i] : type.ToString();
+    }
+
+    static string EffectPath(eEffectType type)
+    {
+        int i = (int)type;
+        return i >= 0 && i < s_effectPaths.Length ? s_effectPaths[i] : string.Format(EFFECT_PATH, type.ToString());
     }
 
     static string[] BuildEffectNames()

@@ -181,7 +181,7 @@ public partial class GameManager
     public void AddScore()
     {
         if (m_checkCheatingDetected) return;
-        m_score++;
+        m_score = Saturating.Add(m_score, 1);
     }
 
     public void RefreshScore() => m_score = 0;
@@ -189,20 +189,20 @@ public partial class GameManager
     /// <summary>The play count grows even with the tamper flag; only the best count is held back.</summary>
     public void AddCount()
     {
-        m_count++;
+        m_count = Saturating.Add(m_count, 1);
         RefreshBestCount();
     }
 
     public void AddGold()
     {
         if (m_checkCheatingDetected) return;
-        m_gold++;
+        m_gold = Saturating.Add(m_gold, 1);
     }
 
     public void AddGold(int value)
     {
         if (m_checkCheatingDetected) return;
-        m_gold += value;
+        m_gold = Saturating.Add(m_gold, value);
     }
 
     /// <summary>Gold the player paid for: credited also under the tamper flag, which guards only what play earns.</summary>

@@ -50,6 +50,7 @@ public sealed class PlayRecords
     public static bool isKept => Application.platform == PlatformType.Other;
 
     public string filePath => Path.Combine(m_folder, FILE_NAME);
+    string backupPath => filePath + AtomicFile.BACKUP_SUFFIX;
     public IReadOnlyList<RunRecord> bestRuns { get { EnsureLoaded(); return m_bestRuns; } }
     public int totalRuns { get { EnsureLoaded(); return m_totalRuns; } }
     public long totalPassages { get { EnsureLoaded(); return m_totalPassages; } }
@@ -71,11 +72,21 @@ public sealed class PlayRecords
     {
         if (!m_running) return;
         m_running = false;
+        try { Count(score, gold, time); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // the records are the desktop's extra: nothing in them may keep the run's end from saving the game
+            Log.Exception(e, "PlayRecords:: EndRun");
+        }
+    }
+
+    void Count(int score, int gold, float time)
+    {
         EnsureLoaded();
-        var run = new RunRecord(score, Math.Max(0, gold - m_goldAtStart), m_clock.GetLocalNow().DateTime);
-        m_totalRuns++;
-        m_totalPassages += score;
-        m_totalGold += run.gold;
+        var run = new RunRecord(Math.Max(0, score), (int)Math.Clamp((long)gold - m_goldAtStart, 0, int.MaxValue), m_clock.GetLocalNow().DateTime);
+        m_totalRuns = Saturating.Add(m_totalRuns, 1);
+        m_totalPassages = Saturating.Add(m_totalPassages, run.score);
+        m_totalGold = Saturating.Add(m_totalGold, run.gold);
         m_secondsPlayed += Math.Max(0f, time - m_startTime);
         m_lastRunRank = Insert(run);
         if (m_savePending) return;
@@ -105,7 +116,7 @@ public sealed class PlayRecords
     {
         var runs = new JsonArray();
         foreach (var run in bestRuns)
-            runs.Add(new JsonObject
+            runs.Add((JsonNode)new JsonObject
             {
                 ["score"] = run.score,
                 ["gold"] = run.gold,
@@ -139,10 +150,11 @@ public sealed class PlayRecords
         var runs = new List<RunRecord>();
         var status = PlayRecordsFile.Read(filePath, runs, out var totals);
         m_mainFileGood = status == PlayRecordsFile.Status.Read;
-        if (status == PlayRecordsFile.Status.Damaged)
+        // a missing main file beside a backup lost its last write, not the records
+        if (status != PlayRecordsFile.Status.Read && File.Exists(backupPath))
         {
-            Log.Warning("PlayRecords:: Load - reading the backup. path: " + filePath + AtomicFile.BACKUP_SUFFIX);
-            PlayRecordsFile.Read(filePath + AtomicFile.BACKUP_SUFFIX, runs, out totals);
+            Log.Warning("PlayRecords:: Load - reading the backup. path: " + backupPath);
+            PlayRecordsFile.Read(backupPath, runs, out totals);
         }
         m_totalRuns = totals.runs;
         m_totalPassages = totals.passages;

@@ -8,10 +8,11 @@ namespace Plimsy.Game;
 
 /// <summary>
 /// The records file: {"bestRuns":[{"score","gold","date"}...], "totalRuns", "totalPassages", "totalGold",
-/// "secondsPlayed"}, dates in local time as "yyyy-MM-ddTHH:mm:ss". Reading is lenient: a row that is not a
-/// run is left out, a file that does not parse reads as no records. Written whole with the atomic writer
-/// the preferences use, so a crash leaves the old records or the new ones; the file replaced is kept as
-/// "records.json.bak" when it was read good, and a main file that cannot be read gives way to that backup.
+/// "secondsPlayed"}, dates in local time as "yyyy-MM-ddTHH:mm:ss". Reading is strict: a file that does not
+/// hold exactly that (a member missing, extra, repeated, of another type or out of range, a row that is not
+/// a run) is damaged as a whole, since reading part of it would drop or reset what it held. Written whole
+/// with the atomic writer the preferences use, under the same size cap, so a crash leaves the old records or
+/// the new ones; the file replaced is kept as "records.json.bak" when it was read good.
 /// </summary>
 static class PlayRecordsFile
 {
@@ -19,6 +20,8 @@ static class PlayRecordsFile
 
     public enum Status { Missing, Damaged, Read }
 
+    /// <summary>The save's own cap: far beyond ten runs and four totals.</summary>
+    public const int MAX_FILE_BYTES = PreferencesStore.MAX_FILE_BYTES;
     const string DATE_FORMAT = "yyyy-MM-ddTHH:mm:ss";
     const string BEST_RUNS = "bestRuns";
     const string SCORE = "score";
@@ -58,58 +61,103 @@ static class PlayRecordsFile
     public static bool Write(string path, IReadOnlyList<RunRecord> runs, Totals totals, bool keepBackup) =>
         AtomicFile.TryWrite(path, Serialize(runs, totals), keepBackup);
 
-    /// <summary>The runs of the file into <paramref name="runs"/>, and its totals; nothing when it is missing or damaged.</summary>
+    /// <summary>The runs of the file into <paramref name="runs"/>, and its totals; nothing when it is missing or damaged. Never throws.</summary>
     public static Status Read(string path, List<RunRecord> runs, out Totals totals)
     {
         totals = default;
-        // only a regular file of a sane size: a FIFO or a device in its place must not hang the game
-        var status = SafeFile.TryReadAllBytes(path, SafeFile.DEFAULT_MAX_BYTES, out var bytes);
-        if (status == FileReadStatus.Missing) return Status.Missing;
-        if (status != FileReadStatus.Read || !TryParse(bytes, path, runs, out totals)) return Status.Damaged;
-        return Status.Read;
-    }
-
-    static bool TryParse(byte[] bytes, string path, List<RunRecord> runs, out Totals totals)
-    {
+        runs.Clear();
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // only a regular file of a sane size: a FIFO or a device in its place must not hang the game
+            var status = SafeFile.TryReadAllBytes(path, MAX_FILE_BYTES, out var bytes);
+            if (status == FileReadStatus.Missing) return Status.Missing;
+            if (status == FileReadStatus.Read && TryParse(bytes, runs, out totals)) return Status.Read;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("PlayRecords:: Load - file cannot be read. path: " + path + " - " + e.Message);
+        }
+        runs.Clear();
+        totals = default;
+        Log.Warning("PlayRecords:: Load - file is damaged. path: " + path);
+        return Status.Damaged;
+    }
+
+    /// <summary>Exactly what <see cref="Serialize"/> writes, member for member; anything else is damage, never partly read.</summary>
+    static bool TryParse(byte[] bytes, List<RunRecord> runs, out Totals totals)
+    {
+        totals = default;
+        JsonDocument document;
+        try { document = JsonDocument.Parse(bytes); }
+        catch (JsonException) { return false; }
+        using (document)
+        {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            if (root.TryGetProperty(BEST_RUNS, out var list) && list.ValueKind == JsonValueKind.Array)
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            int totalRuns = -1;
+            long passages = -1, gold = -1;
+            double seconds = -1;
+            bool runsRead = false;
+            foreach (var member in root.EnumerateObject())
             {
-                foreach (var row in list.EnumerateArray())
-                    if (TryReadRun(row, out var run)) runs.Add(run);
+                if (!seen.Add(member.Name)) return false;
+                var value = member.Value;
+                bool ok = member.Name switch
+                {
+                    BEST_RUNS => runsRead = TryReadRuns(value, runs),
+                    TOTAL_RUNS => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out totalRuns) && totalRuns >= 0,
+                    TOTAL_PASSAGES => value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out passages) && passages >= 0,
+                    TOTAL_GOLD => value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out gold) && gold >= 0,
+                    SECONDS_PLAYED => value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out seconds) && double.IsFinite(seconds) && seconds >= 0,
+                    _ => false,
+                };
+                if (!ok) return false;
             }
-            totals = new Totals(
-                (int)Math.Clamp(ReadLong(root, TOTAL_RUNS), 0, int.MaxValue),
-                Math.Max(0, ReadLong(root, TOTAL_PASSAGES)),
-                Math.Max(0, ReadLong(root, TOTAL_GOLD)),
-                root.TryGetProperty(SECONDS_PLAYED, out var seconds) && seconds.ValueKind == JsonValueKind.Number
-                    && seconds.TryGetDouble(out double s) && double.IsFinite(s) ? Math.Max(0, s) : 0);
+            if (!runsRead || totalRuns < 0 || passages < 0 || gold < 0 || seconds < 0) return false;
+            // every kept run was counted in the totals
+            if (runs.Count > totalRuns) return false;
+            totals = new Totals(totalRuns, passages, gold, seconds);
             return true;
         }
-        catch (JsonException)
+    }
+
+    static bool TryReadRuns(JsonElement list, List<RunRecord> runs)
+    {
+        if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() > PlayRecords.MAX_BEST_RUNS) return false;
+        foreach (var row in list.EnumerateArray())
         {
-            Log.Warning("PlayRecords:: Load - file does not parse. path: " + path);
-            runs.Clear();
-            totals = default;
-            return false;
+            if (!TryReadRun(row, out var run)) return false;
+            // written best first: a table out of order was not written by the game
+            if (runs.Count > 0 && run.RanksAbove(runs[^1])) return false;
+            runs.Add(run);
         }
+        return true;
     }
 
     static bool TryReadRun(JsonElement row, out RunRecord run)
     {
         run = default;
         if (row.ValueKind != JsonValueKind.Object) return false;
-        if (!row.TryGetProperty(SCORE, out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt32(out int s) || s < 0) return false;
-        if (!row.TryGetProperty(GOLD, out var gold) || gold.ValueKind != JsonValueKind.Number || !gold.TryGetInt32(out int g) || g < 0) return false;
-        if (!row.TryGetProperty(DATE, out var date) || date.ValueKind != JsonValueKind.String) return false;
-        if (!DateTime.TryParseExact(date.GetString(), DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)) return false;
-        run = new RunRecord(s, g, d);
+        int score = -1, gold = -1, members = 0;
+        DateTime date = default;
+        bool dated = false;
+        foreach (var member in row.EnumerateObject())
+        {
+            members++;
+            var value = member.Value;
+            bool ok = member.Name switch
+            {
+                SCORE => score < 0 && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out score) && score >= 0,
+                GOLD => gold < 0 && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out gold) && gold >= 0,
+                DATE => !dated && value.ValueKind == JsonValueKind.String
+                    && (dated = DateTime.TryParseExact(value.GetString(), DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out date)),
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        if (members != 3 || score < 0 || gold < 0 || !dated) return false;
+        run = new RunRecord(score, gold, date);
         return true;
     }
-
-    static long ReadLong(JsonElement root, string key) =>
-        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long n) ? n : 0;
 }

@@ -11,7 +11,8 @@ public sealed class UpdateManager
 {
     static readonly WorldLocal<UpdateManager> s_instance = new(static () => new UpdateManager());
 
-    readonly List<IUpdateable> m_updateableObjectList = new();
+    // sized ahead: an animation that joins in the middle of a run must not grow the list
+    readonly List<IUpdateable> m_updateableObjectList = new(64);
 
     UpdateManager() { }
 

@@ -17,6 +17,7 @@ public sealed class Character : Behaviour, IUpdateable
     public const string TAG_GOLD = "Gold";
     const string PICTURE_NORMAL = AtlasNames.CHARACTER;
     const string PICTURE_CRASHED = AtlasNames.CHARACTER_01;
+    const int HOVER_FRAMES = 2;
 
     public UISprite? m_image;
     public CircleCollider2D? m_col;
@@ -57,7 +58,11 @@ public sealed class Character : Behaviour, IUpdateable
     public float moveSpeedMax => m_moveSpeedMax;
     public float interpolationPos => m_interpolationPos;
 
-    protected override void OnStart() => UpdateManager.Instance.AddUpdateableObject(this);
+    protected override void OnStart()
+    {
+        UpdateManager.Instance.AddUpdateableObject(this);
+        WzSpriteAnimation.PrepareFrames(PICTURE_NORMAL, HOVER_FRAMES);
+    }
 
     protected override void OnDestroyed() => UpdateManager.Instance.RemoveUpdateableObject(this);
 
@@ -123,7 +128,7 @@ public sealed class Character : Behaviour, IUpdateable
         m_flyTime = 0f;
         m_checkJumpTime = false;
         m_checkFallTime = false;
-        m_ani?.PlaySpriteAnimation(PICTURE_NORMAL, 2, 0.1f, true, 1.0f);
+        m_ani?.PlaySpriteAnimation(PICTURE_NORMAL, HOVER_FRAMES, 0.1f, true, 1.0f);
         SoundManager.Instance?.PlayEffect(eEffectType.Fly, false);
     }
 

@@ -12,7 +12,7 @@ public static class GameReport
         var popups = new List<string>();
         PopupManager.Instance.GetOpenPopupNames(popups);
         var popupArray = new JsonArray();
-        foreach (var name in popups) popupArray.Add(name);
+        foreach (var name in popups) popupArray.Add((JsonNode)name);
         var report = new JsonObject
         {
             ["gameState"] = game.gameState.ToString(),

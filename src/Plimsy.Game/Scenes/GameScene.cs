@@ -54,7 +54,7 @@ public static class GameScene
         var channels = new AudioSource?[EFFECT_CHANNELS];
         for (int i = 0; i < EFFECT_CHANNELS; i++) channels[i] = SceneKit.Object("Effect0" + (i + 1), obj.transform).AddComponent<AudioSource>();
         var clips = new[] { Resources.Load<AudioClip>("Sound/BGM/BGM01"), Resources.Load<AudioClip>("Sound/BGM/BGM02") };
-        EffectClips.Preload();
+        EffectClips.Preload(channels);
         obj.AddComponent<SoundManager>(s =>
         {
             s.m_BGM = bgm;

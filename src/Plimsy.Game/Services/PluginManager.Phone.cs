@@ -24,7 +24,7 @@ public partial class PluginManager
         };
         var owned = new JsonArray();
         foreach (var p in m_alreadyPurchaseList)
-            owned.Add(new JsonObject { ["productId"] = p.productId, ["state"] = p.purchaseState.ToString(), ["acknowledged"] = p.isAcknowledged });
+            owned.Add((JsonNode)new JsonObject { ["productId"] = p.productId, ["state"] = p.purchaseState.ToString(), ["acknowledged"] = p.isAcknowledged });
         phone["ownedAsListed"] = owned;
     }
 

@@ -10,7 +10,7 @@ namespace Plimsy.Game;
 /// of a grant, so both reach the disk in one write: a kill between the store's answer and the save neither
 /// loses a credit nor lets a redelivered transaction count twice, however many starts it waits.
 /// </summary>
-public sealed class PurchaseLedger
+public sealed partial class PurchaseLedger
 {
     public const string KEY = "PurchaseLedger";
 
@@ -72,7 +72,7 @@ public sealed class PurchaseLedger
     public void Write()
     {
         EnsureLoaded();
-        PreferencesStore.Instance.SetString(KEY, JsonSerializer.Serialize(new Entries(m_consuming, m_credited, m_pending)));
+        PreferencesStore.Instance.SetString(KEY, JsonSerializer.Serialize(new Entries(m_consuming, m_credited, m_pending), LedgerJson.Default.Entries));
     }
 
     void EnsureLoaded()
@@ -87,7 +87,7 @@ public sealed class PurchaseLedger
         if (text.Length == 0) return;
         try
         {
-            var entries = JsonSerializer.Deserialize<Entries>(text);
+            var entries = JsonSerializer.Deserialize(text, LedgerJson.Default.Entries);
             if (entries?.consuming != null)
                 m_consuming.AddRange(entries.consuming.Where(c => !string.IsNullOrEmpty(c?.token) && !string.IsNullOrEmpty(c.productId)));
             if (entries?.credited != null) m_credited.AddRange(entries.credited.Where(t => !string.IsNullOrEmpty(t)));
@@ -100,4 +100,8 @@ public sealed class PurchaseLedger
     }
 
     sealed record Entries(List<Consuming>? consuming, List<string>? credited, List<string>? pending);
+
+    // generated at build time, so a trimmed build needs no reflection for the ledger
+    [System.Text.Json.Serialization.JsonSerializable(typeof(Entries))]
+    sealed partial class LedgerJson : System.Text.Json.Serialization.JsonSerializerContext;
 }

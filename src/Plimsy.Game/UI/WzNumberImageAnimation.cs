@@ -128,8 +128,8 @@ public sealed class WzNumberImageAnimation : Behaviour, IUpdateable
         if (m_time < m_pauseTime) return;
         m_time = 0f;
         int value;
-        if (m_prevNum < m_nextNum) value = Math.Min(m_currNum + m_gapOfNum, m_nextNum);
-        else if (m_nextNum < m_prevNum) value = Math.Max(m_currNum - m_gapOfNum, m_nextNum);
+        if (m_prevNum < m_nextNum) value = Math.Min(Saturating.Add(m_currNum, m_gapOfNum), m_nextNum);
+        else if (m_nextNum < m_prevNum) value = Math.Max(Saturating.Add(m_currNum, -m_gapOfNum), m_nextNum);
         else return;
         m_currNum = value;
         Init(m_type, value);
@@ -145,7 +145,7 @@ public sealed class WzNumberImageAnimation : Behaviour, IUpdateable
 
     static int GapOf(int start, int next)
     {
-        int g = (int)((next - start) * 0.1f);
+        int g = (int)(((long)next - start) * 0.1);
         return g < 2 ? 1 : g;
     }
 

@@ -21,7 +21,9 @@ public sealed class WzSpriteAnimation : Behaviour, IUpdateable
     string m_spriteName = "";
     float m_scale = 1f;
 
-    // frame names of the current base name, built once so that playing allocates nothing per frame
+    // frame names by base name, built once for every animation, so that neither a frame nor a switch
+    // between animations allocates; shared by every run in the process, tests side by side included
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string[]> s_frameNames = new();
     string m_frameNamesOf = "";
     string[] m_frameNames = Array.Empty<string>();
 
@@ -43,6 +45,9 @@ public sealed class WzSpriteAnimation : Behaviour, IUpdateable
         m_imageIndexMax = imageCount;
         ShowFrame(1);
     }
+
+    /// <summary>Builds the frame names of an animation ahead of its first play.</summary>
+    public static void PrepareFrames(string spriteName, int imageCount) => FrameNamesOf(spriteName, imageCount + 1);
 
     public void StopSpriteAnimation()
     {
@@ -89,11 +94,18 @@ public sealed class WzSpriteAnimation : Behaviour, IUpdateable
     {
         if (m_frameNamesOf != m_spriteName || index >= m_frameNames.Length)
         {
-            var names = new string[Math.Max(index, m_imageIndexMax) + 1];
-            for (int k = 0; k < names.Length; k++) names[k] = string.Format("{0}_{1:00}", m_spriteName, k);
-            m_frameNames = names;
+            m_frameNames = FrameNamesOf(m_spriteName, Math.Max(index, m_imageIndexMax) + 1);
             m_frameNamesOf = m_spriteName;
         }
         return m_frameNames[index];
+    }
+
+    static string[] FrameNamesOf(string spriteName, int count)
+    {
+        if (s_frameNames.TryGetValue(spriteName, out var names) && names.Length >= count) return names;
+        names = new string[count];
+        for (int k = 0; k < names.Length; k++) names[k] = string.Format("{0}_{1:00}", spriteName, k);
+        s_frameNames[spriteName] = names;
+        return names;
     }
 }

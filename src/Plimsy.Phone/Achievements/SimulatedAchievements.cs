@@ -88,7 +88,7 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
         foreach (var a in GameServiceConsole.achievements)
         {
             string id = IdOf(a);
-            achievements.Add(new JsonObject
+            achievements.Add((JsonNode)new JsonObject
             {
                 ["id"] = id,
                 ["name"] = a.name,
@@ -101,7 +101,7 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
         foreach (var board in GameServiceConsole.leaderboards)
         {
             string id = IdOf(board);
-            leaderboards.Add(new JsonObject { ["id"] = id, ["name"] = board.name, ["best"] = m_best.TryGetValue(id, out long best) ? best : null });
+            leaderboards.Add((JsonNode)new JsonObject { ["id"] = id, ["name"] = board.name, ["best"] = m_best.TryGetValue(id, out long best) ? best : null });
         }
         report["leaderboards"] = leaderboards;
     }

@@ -40,8 +40,8 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
         m_rewardedFill = section.Choices("rewardedFill", "fill", AdLoadOutcomes.NAMES);
         m_interstitialEnd = section.Choices("interstitialEnd", "player", "watched", "closedEarly", "player");
         m_rewardedEnd = section.Choices("rewardedEnd", "player", "watched", "closedEarly", "player");
-        m_interstitialSeconds = section.Number("interstitialSeconds", 3, 0);
-        m_rewardedSeconds = section.Number("rewardedSeconds", 5, 0);
+        m_interstitialSeconds = section.Number("interstitialSeconds", 3, 0, PhoneSettings.MAX_SHOW_SECONDS);
+        m_rewardedSeconds = section.Number("rewardedSeconds", 5, 0, PhoneSettings.MAX_SHOW_SECONDS);
     }
 
     public void Initialize(Action<string> onInitComplete)

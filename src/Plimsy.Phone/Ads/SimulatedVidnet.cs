@@ -68,7 +68,7 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
         m_bannerFill = section.Choices("bannerFill", "fill", AdLoadOutcomes.NAMES);
         m_videoFill = section.Choices("videoFill", "fill", AdLoadOutcomes.NAMES);
         m_videoEnd = section.Choices("videoEnd", "player", "watched", "closedEarly", "failed", "player");
-        m_videoSeconds = section.Number("videoSeconds", 5, 0);
+        m_videoSeconds = section.Number("videoSeconds", 5, 0, PhoneSettings.MAX_SHOW_SECONDS);
     }
 
     public void Initialize(string gameId, bool testMode)

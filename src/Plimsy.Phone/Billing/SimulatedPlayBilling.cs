@@ -40,7 +40,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         m_acknowledge = section.Choices("acknowledge", "ok", "ok", "error");
         m_disconnect = section.Bools("disconnectAfterSetup", false);
         m_skuDetails = section.Choices("skuDetails", "ok", "ok", "error", "empty");
-        m_pendingSeconds = section.Number("pendingSeconds", 60, 0);
+        m_pendingSeconds = section.Number("pendingSeconds", 60, 0, PhoneSettings.MAX_WAIT_SECONDS);
     }
 
     public override void ReadAccount(JsonObject section) => m_store = PlayStore.FromJson(section["books"]);
@@ -85,7 +85,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
     {
         var purchases = new JsonArray();
         foreach (var r in m_store.records)
-            purchases.Add(new JsonObject
+            purchases.Add((JsonNode)new JsonObject
             {
                 ["productId"] = r.productId,
                 ["purchaseToken"] = r.purchaseToken,

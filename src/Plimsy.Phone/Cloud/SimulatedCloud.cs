@@ -135,7 +135,7 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
         {
             var games = new JsonArray();
             foreach (var game in m_savedGames)
-                games.Add(new JsonObject
+                games.Add((JsonNode)new JsonObject
                 {
                     ["title"] = game.title,
                     ["description"] = game.description,

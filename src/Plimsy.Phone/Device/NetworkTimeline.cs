@@ -30,7 +30,7 @@ public sealed class NetworkTimeline
             bool last = i == items.Count - 1;
             steps[i] = items[i].kind == System.Text.Json.JsonValueKind.String
                 ? (Parse(items[i].AsChoice(STATES)), last ? 0 : 1)
-                : items[i].AsObject(s => (Parse(s.Choice("state", "wifi", STATES)), s.Int("frames", last ? 0 : 1, last ? 0 : 1)));
+                : items[i].AsObject(s => (Parse(s.Choice("state", "wifi", STATES)), s.Int("frames", last ? 0 : 1, last ? 0 : 1, PhoneSettings.MAX_STEP_FRAMES)));
         }
         return new NetworkTimeline(steps);
     }

@@ -75,12 +75,12 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
     {
         var list = new JsonArray();
         foreach (var n in scheduled)
-            list.Add(new JsonObject { ["id"] = n.id, ["title"] = n.title, ["text"] = n.text, ["fireTime"] = LocalText(n.fireUtc) });
+            list.Add((JsonNode)new JsonObject { ["id"] = n.id, ["title"] = n.title, ["text"] = n.text, ["fireTime"] = LocalText(n.fireUtc) });
         report["scheduledNotifications"] = list;
         report["deliveredNotifications"] = m_delivered.Count;
         var shown = new JsonArray();
         foreach (var n in m_shownAtStart)
-            shown.Add(new JsonObject { ["id"] = n.id, ["title"] = n.title, ["text"] = n.text, ["fireTime"] = LocalText(n.fireUtc) });
+            shown.Add((JsonNode)new JsonObject { ["id"] = n.id, ["title"] = n.title, ["text"] = n.text, ["fireTime"] = LocalText(n.fireUtc) });
         report["notificationsShownAtStart"] = shown;
         if (isIOS) report["notificationAuthorization"] = STATUS_NAMES[m_authorization];
     }

@@ -70,8 +70,9 @@ public sealed class ScenarioSection
     public int Int(string name, int defaultValue, int minimum = int.MinValue, int maximum = int.MaxValue) =>
         Value(name)?.AsInt(minimum, maximum) ?? defaultValue;
 
-    public double Number(string name, double defaultValue, double minimum = double.MinValue) =>
-        Value(name)?.AsNumber(minimum) ?? defaultValue;
+    /// <summary>A number within its bounds: every time a scenario gives has an upper one, so none can stall the phone.</summary>
+    public double Number(string name, double defaultValue, double minimum, double maximum) =>
+        Value(name)?.AsNumber(minimum, maximum) ?? defaultValue;
 
     public string? String(string name) => Value(name)?.AsString();
 

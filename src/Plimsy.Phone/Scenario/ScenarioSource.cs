@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Plimsy.Engine;
 
 using Plimsy.Platform.Surfaces;
 
@@ -11,6 +12,8 @@ namespace Plimsy.Phone;
 public static class ScenarioSource
 {
     public const string PRESET_FOLDER = "Services";
+    /// <summary>Far beyond any scenario written by hand.</summary>
+    public const int MAX_FILE_BYTES = 1024 * 1024;
 
     static readonly JsonDocumentOptions s_options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -20,15 +23,23 @@ public static class ScenarioSource
     public static ScenarioSection Load(string fileOrPreset, string presetFolder)
     {
         string path = fileOrPreset;
-        if (!File.Exists(path))
+        if (FileProbe.OfEntry(path) == FileKind.Missing)
         {
             path = PresetPath(presetFolder, fileOrPreset);
-            if (!File.Exists(path))
+            if (FileProbe.OfEntry(path) == FileKind.Missing)
                 throw new ScenarioException($"--services: no file or preset named '{fileOrPreset}' (presets: {string.Join(", ", PresetNames(presetFolder))})");
         }
+        // the checks of every file the game reads: a regular file, no link, under the cap, never a FIFO that hangs or a device that never ends
+        if (FileProbe.OfEntry(path) != FileKind.Regular)
+            throw new ScenarioException($"--services: '{path}' is not a regular file");
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
+        {
+            var status = SafeFile.TryReadAllBytes(path, MAX_FILE_BYTES, out var bytes);
+            if (status != FileReadStatus.Read) throw new ScenarioException($"--services: cannot read '{path}' (not a regular file, or larger than {MAX_FILE_BYTES} bytes)");
+            text = new System.Text.UTF8Encoding(false, true).GetString(bytes);
+        }
+        catch (Exception e) when (e is not (ScenarioException or OutOfMemoryException))
         {
             throw new ScenarioException($"--services: cannot read '{path}': {e.Message}");
         }
@@ -43,7 +54,7 @@ public static class ScenarioSource
             using var document = JsonDocument.Parse(json, s_options);
             root = document.RootElement.Clone();
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             throw new ScenarioException($"--services: {origin} is not valid JSON: {e.Message}");
         }
@@ -58,6 +69,6 @@ public static class ScenarioSource
 
     public static IEnumerable<string> PresetNames(string folder) =>
         Directory.Exists(folder)
-            ? Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)
+            ? Directory.EnumerateFiles(folder, "*.json").Where(f => FileProbe.OfEntry(f) == FileKind.Regular).Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)
             : Enumerable.Empty<string>();
 }

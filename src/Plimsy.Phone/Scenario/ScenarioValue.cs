@@ -32,11 +32,11 @@ public readonly struct ScenarioValue
         return n;
     }
 
-    public double AsNumber(double minimum = double.MinValue, double maximum = double.MaxValue)
+    public double AsNumber(double minimum, double maximum)
     {
-        if (m_element.ValueKind != JsonValueKind.Number || m_element.GetDouble() < minimum || m_element.GetDouble() > maximum)
-            throw Wrong(minimum == double.MinValue ? "a number" : maximum == double.MaxValue ? $"a number from {minimum}" : $"a number from {minimum} to {maximum}");
-        return m_element.GetDouble();
+        if (m_element.ValueKind != JsonValueKind.Number || !m_element.TryGetDouble(out double n) || !double.IsFinite(n) || n < minimum || n > maximum)
+            throw Wrong($"a number from {minimum.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {maximum.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return n;
     }
 
     public string AsString()

@@ -68,7 +68,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
         m_purchase = section.Choices("purchase", "player", "buy", "cancel", "askToBuy", "askToBuyDeclined", "player");
         m_restore = section.Choices("restore", "ok", "ok", "error");
         m_review = section.Choices("review", "player", "submit", "notNow", "player");
-        m_deferredSeconds = section.Number("deferredSeconds", 60, 0);
+        m_deferredSeconds = section.Number("deferredSeconds", 60, 0, PhoneSettings.MAX_WAIT_SECONDS);
         m_promotedProduct = section.String("promotedProduct");
     }
 
@@ -223,7 +223,7 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
     {
         var list = new JsonArray();
         foreach (var t in m_queue.transactions)
-            list.Add(new JsonObject
+            list.Add((JsonNode)new JsonObject
             {
                 ["id"] = t.transactionIdentifier,
                 ["productId"] = t.productIdentifier,

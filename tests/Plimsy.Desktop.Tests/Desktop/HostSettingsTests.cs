@@ -44,12 +44,15 @@ public class HostSettingsTests
         Assert.False(File.Exists(path + ".tmp"));
     }
 
+    const string GOOD = "{\"window\":{\"x\":40,\"y\":60,\"width\":500,\"height\":900},\"fullScreen\":true,\"muteWhenUnfocused\":false,\"muted\":true,\"reducedFlashing\":true}";
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ not json")]
     [InlineData("{\"window\": \"left\"}")]
     [InlineData("{}")]
-    public void A_missing_or_broken_file_gives_the_defaults(string? text)
+    [InlineData("[]")]
+    public void A_missing_or_broken_file_with_no_backup_gives_the_defaults(string? text)
     {
         using var folder = new PlimsyProcess.TempFolder();
         string path = HostSettingsFile.PathIn(folder.path);
@@ -62,7 +65,53 @@ public class HostSettingsTests
         Assert.True(s.muteWhenUnfocused);
         Assert.False(s.muted);
         Assert.False(s.reducedFlashing);
-        Assert.Equal(text is "{ not json" or "{\"window\": \"left\"}", log.warnings.Any(w => w.StartsWith("HostSettingsFile:: Load")));
+        Assert.Equal(text != null, log.warnings.Any(w => w.StartsWith("HostSettingsFile:: Load")));
+    }
+
+    /// <summary>Every fault of shape the file can have; each reads the backup in full, none part of itself.</summary>
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "empty object", "{}" },
+        { "array", "[]" },
+        { "member missing", GOOD.Replace(",\"muted\":true", "") },
+        { "member extra", GOOD.Replace("}", ",\"extra\":1}") },
+        { "member repeated", GOOD.Replace("\"muted\":true", "\"muted\":true,\"muted\":false") },
+        { "window member repeated", GOOD.Replace("\"y\":60", "\"x\":60") },
+        { "wrong type", GOOD.Replace("\"muted\":true", "\"muted\":\"yes\"") },
+        { "size out of range", GOOD.Replace("\"width\":500", "\"width\":-5") },
+        { "place out of range", GOOD.Replace("\"x\":40", "\"x\":4000000000") },
+        { "truncated", GOOD[..^3] },
+        // \u0001 stands for a byte 0xFF, which no UTF-8 text holds
+        { "invalid UTF-8 in a name", GOOD.Replace("muted", "mut\u0001d") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_reads_its_backup_which_the_next_save_keeps(string what, string text)
+    {
+        using var folder = new PlimsyProcess.TempFolder();
+        string path = HostSettingsFile.PathIn(folder.path);
+        File.WriteAllText(path + ".bak", GOOD);
+        File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text).Select(b => b == 1 ? (byte)0xFF : b).ToArray());
+
+        var store = new HostSettingsStore(path);
+        Assert.Equal(new WindowPlace(40, 60, 500, 900), store.settings.window);
+        Assert.True(store.settings.muted, what);
+        Assert.True(store.reducedFlashing);
+        Assert.True(store.Save());
+        Assert.Equal(GOOD, File.ReadAllText(path + ".bak"));
+        // once written good, the main file is what the next save keeps
+        Assert.True(store.Save());
+        Assert.Equal(HostSettingsFile.Load(path).window, HostSettingsFile.Load(path + ".bak").window);
+    }
+
+    [Fact]
+    public void A_missing_main_file_reads_its_backup()
+    {
+        using var folder = new PlimsyProcess.TempFolder();
+        string path = HostSettingsFile.PathIn(folder.path);
+        File.WriteAllText(path + ".bak", GOOD);
+        Assert.True(HostSettingsFile.Load(path).fullScreen);
     }
 
     [Theory]

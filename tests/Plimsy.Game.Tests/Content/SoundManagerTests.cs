@@ -213,6 +213,21 @@ public sealed class SoundManagerTests : GameManagerFixture
     }
 
     [Fact]
+    public void Preloading_with_the_channels_readies_each_channel_for_each_clip_and_play_then_makes_no_voice()
+    {
+        File.Delete(Path.Combine(m_assets, "Sound", "Effect", "EffectCamera.wav"));
+        EffectClips.Preload(m_channels);
+        Assert.Equal(CHANNELS, m_audio.voices.Count(v => v.readied.Count > 0));
+        foreach (var voice in m_audio.voices.Where(v => v.readied.Count > 0))
+            Assert.Equal(m_audio.prepared.Select(c => c.name).Order(), voice.readied.Select(c => c.name).Order());
+        int voices = m_audio.voices.Count;
+
+        for (int i = 0; i < CHANNELS * 2; i++) m_sound.PlayEffect(eEffectType.Jump, false);
+        Assert.Equal(voices, m_audio.voices.Count);
+        Assert.Equal(CHANNELS, m_audio.voices.Count(v => v.plays == 2)); // the readied voices played, in turn
+    }
+
+    [Fact]
     public void A_missing_channel_is_reported_and_the_turn_does_not_move()
     {
         m_sound.PlayEffect(eEffectType.Jump, false);
@@ -261,6 +276,8 @@ public sealed class SoundManagerTests : GameManagerFixture
 
         public void Prepare(AudioClip clip) => prepared.Add(clip);
 
+        public IReadOnlyList<Voice> voices => m_voices;
+
         public IAudioVoice CreateVoice()
         {
             var voice = new Voice();
@@ -287,6 +304,9 @@ public sealed class SoundManagerTests : GameManagerFixture
                 isPlaying = true;
             }
 
+            public readonly List<AudioClip> readied = new();
+
+            public void Prepare(AudioClip clip) => readied.Add(clip);
             public void Stop() => isPlaying = false;
             public void SetVolume(float volume) { }
             public void Dispose() => isPlaying = false;

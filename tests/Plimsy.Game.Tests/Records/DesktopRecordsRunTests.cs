@@ -72,4 +72,35 @@ public sealed class DesktopRecordsRunTests : RunFixture
         Assert.Equal("2", Text("gold0"));
         Assert.Equal("12/24/2026", Text("date0"));
     }
+
+    public static TheoryData<string> BrokenRecordsFiles => new() { "invalid UTF-8 in a date", "a folder", "a FIFO", "a link to a device", "oversized" };
+
+    [Theory]
+    [MemberData(nameof(BrokenRecordsFiles))]
+    public void A_broken_records_file_never_keeps_the_run_end_from_saving_gold_and_best(string what)
+    {
+        if (OperatingSystem.IsWindows() && what != "a folder" && what != "oversized" && what != "invalid UTF-8 in a date") return;
+        string path = Path.Combine(folder, PlayRecords.FILE_NAME);
+        switch (what)
+        {
+            case "invalid UTF-8 in a date":
+                var bytes = System.Text.Encoding.UTF8.GetBytes("{\"bestRuns\": [{\"score\": 4, \"gold\": 1, \"date\": \"2026-01-02T03:04:0X\"}], \"totalRuns\": 1, \"totalPassages\": 4, \"totalGold\": 1, \"secondsPlayed\": 2}");
+                bytes[Array.IndexOf(bytes, (byte)'X')] = 0xFF;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a FIFO": SpecialFiles.MakeFifo(path); break;
+            case "a link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: File.WriteAllText(path, new string(' ', 2 * 1024 * 1024)); break;
+        }
+
+        PlayRun(7, 3);
+
+        var saved = new SaveJsonReader(new Plimsy.Platform.PreferencesStore(folder, TEST_MAC_KEY).GetString("SaveData", ""));
+        Assert.Equal(3, saved.GetInt("gold"));
+        Assert.Equal(7, saved.GetInt("bestScore"));
+        Assert.Equal(1, saved.GetInt("bestCount"));
+        Assert.Equal(1, PlayRecords.Instance.totalRuns);
+        Assert.DoesNotContain(log.errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
 }

@@ -86,24 +86,24 @@ public sealed class PlayRecordsTests : GameManagerFixture
     }
 
     [Theory]
-    [InlineData("not json at all", 0, 0)]
-    [InlineData("[1,2,3]", 0, 0)]
-    [InlineData("{\"bestRuns\":[{\"score\":4,\"gold\":1,\"date\":\"2026-01-02T03:04:05\"},{\"score\":\"x\",\"gold\":1,\"date\":\"2026-01-02T03:04:05\"},{\"score\":2,\"gold\":-1,\"date\":\"2026-01-02T03:04:05\"},{\"score\":2,\"gold\":0,\"date\":\"yesterday\"}],\"totalRuns\":-3,\"totalPassages\":7}", 1, 0)]
-    [InlineData("{\"bestRuns\":{},\"totalRuns\":12,\"secondsPlayed\":\"long\"}", 0, 12)]
-    public void A_damaged_file_gives_what_it_still_holds_and_a_run_writes_it_whole_again(string text, int runsKept, int totalRuns)
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"bestRuns\":[{\"score\":4,\"gold\":1,\"date\":\"2026-01-02T03:04:05\"},{\"score\":\"x\",\"gold\":1,\"date\":\"2026-01-02T03:04:05\"}],\"totalRuns\":3,\"totalPassages\":7,\"totalGold\":1,\"secondsPlayed\":2}")]
+    [InlineData("{\"bestRuns\":{},\"totalRuns\":12,\"totalPassages\":7,\"totalGold\":1,\"secondsPlayed\":2}")]
+    public void A_damaged_file_with_no_backup_reads_as_no_records_and_a_run_writes_it_whole_again(string text)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, PlayRecords.FILE_NAME), text);
         var records = Open();
 
-        Assert.Equal(runsKept, records.bestRuns.Count);
-        Assert.Equal(totalRuns, records.totalRuns);
-        Assert.Equal(0, records.secondsPlayed);
+        // a row or a total read from a damaged file would be a guess: none is kept
+        Assert.Empty(records.bestRuns);
+        Assert.Equal(0, records.totalRuns);
 
         Run(records, 1, 0);
         Frame();
-        Assert.Equal(runsKept + 1, Open().bestRuns.Count);
-        Assert.Equal(totalRuns + 1, Open().totalRuns);
+        Assert.Single(Open().bestRuns);
+        Assert.Equal(1, Open().totalRuns);
     }
 
     public static TheoryData<string> UnreadableMainFiles => new() { "garbage", "an array", "a FIFO", "oversized" };
@@ -154,15 +154,15 @@ public sealed class PlayRecordsTests : GameManagerFixture
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_file_reads_as_no_records_and_a_save_is_refused_with_a_warning()
+    public void A_folder_in_place_of_the_file_reads_as_no_records_and_is_moved_aside_by_the_save()
     {
         Directory.CreateDirectory(Path.Combine(folder, PlayRecords.FILE_NAME));
         var records = Open();
         Run(records, 4, 1);
         Frame();
         Assert.Equal(1, records.totalRuns);
-        Assert.False(records.Save());
-        Assert.Contains(log.warnings, w => w.StartsWith("AtomicFile:: Write", StringComparison.Ordinal));
+        Assert.Equal(1, Open().totalRuns);
+        Assert.True(Directory.Exists(Path.Combine(folder, PlayRecords.FILE_NAME + ".aside")));
     }
 
     [Theory]

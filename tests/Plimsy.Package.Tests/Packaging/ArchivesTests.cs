@@ -38,7 +38,7 @@ public class ArchivesTests
         Tree.Write(copied, "a library the publish copied with the time it had in the package cache");
         Directory.CreateDirectory(work.File("dist"));
         var icons = IconSet.Make(RepoPaths.Find(AppContext.BaseDirectory).icon);
-        var input = new PackageInput(new Product("1.2.3"), Target.Find("linux-x64"), publish, icons, "notices",
+        var input = new PackageInput(new Product("1.2.3"), Target.Find("linux-x64")!, publish, icons, "notices",
             work.File("work"), work.File("dist"), new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
         byte[] Build(DateTime copiedAt)
         {

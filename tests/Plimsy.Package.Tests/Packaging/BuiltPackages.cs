@@ -26,7 +26,9 @@ public sealed class BuiltPackages : IDisposable
         else
         {
             dist = Path.Combine(m_temp, "dist");
-            new PackageBuilder(repo, dist).Build(s_rids.Select(Target.Find).ToList(), debOnly: false);
+            string work = Path.Combine(m_temp, "work");
+            Directory.CreateDirectory(work);
+            new PackageBuilder(repo, dist, work).Build(s_rids.Select(r => Target.Find(r)!).ToList(), debOnly: false);
         }
     }
 

@@ -56,7 +56,7 @@ public class LinuxPackageTests(BuiltPackages packages)
         string root = packages.Unpacked(packages.deb);
         Assert.True(File.Exists(Path.Combine(root, "opt/plimsy/lib/Plimsy")));
         Assert.True(File.Exists(Path.Combine(root, "opt/plimsy/lib/assets/Atlas/Atlas.json")));
-        var link = new FileInfo(Path.Combine(root, "usr/bin/plimsy"));
+        var link = new FileInfo(Path.Combine(root, "usr/games/plimsy"));
         Assert.Equal("/opt/plimsy/plimsy", link.LinkTarget);
         Assert.True(File.GetUnixFileMode(Path.Combine(root, "opt/plimsy/plimsy")).HasFlag(UnixFileMode.OtherExecute));
         Assert.Equal(File.ReadAllText(Path.Combine(root, "opt/plimsy/THIRD-PARTY-NOTICES.txt")),
@@ -116,5 +116,47 @@ public class LinuxPackageTests(BuiltPackages packages)
             Assert.True(bitmap != null, png + " is missing or not a PNG");
             Assert.Equal((size, size), (bitmap.Width, bitmap.Height));
         }
+    }
+
+    [Theory]
+    [InlineData(null, "null")]
+    [InlineData("pulse", "pulse")]
+    public void The_launcher_picks_the_silent_audio_driver_only_without_a_sound_card_or_a_choice(string? chosen, string expected)
+    {
+        // the launcher beside a stand-in game that prints the driver it was given
+        using var folder = new Plimsy.Tests.Desktop.PlimsyProcess.TempFolder();
+        File.Copy(Path.Combine(packages.Unpacked(packages.tarGz), folderName, "plimsy"), folder.File("plimsy"));
+        Directory.CreateDirectory(folder.File("lib"));
+        File.WriteAllText(folder.File("lib/Plimsy"), "#!/bin/sh\necho \"driver=${ALSOFT_DRIVERS:-}\"\n");
+        File.SetUnixFileMode(folder.File("lib/Plimsy"), Tree.EXECUTABLE);
+        File.SetUnixFileMode(folder.File("plimsy"), Tree.EXECUTABLE);
+        bool soundCard = File.Exists("/proc/asound/cards") && File.ReadLines("/proc/asound/cards").Any(l => l.TrimStart().Length > 0 && char.IsDigit(l.TrimStart()[0]));
+        if (soundCard && chosen == null) expected = "";
+
+        var info = new System.Diagnostics.ProcessStartInfo(folder.File("plimsy")) { RedirectStandardOutput = true, UseShellExecute = false };
+        info.Environment.Remove("ALSOFT_DRIVERS");
+        info.Environment.Remove("PULSE_SERVER");
+        info.Environment.Remove("XDG_RUNTIME_DIR");
+        if (chosen != null) info.Environment["ALSOFT_DRIVERS"] = chosen;
+        using var process = System.Diagnostics.Process.Start(info)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal("driver=" + expected + "\n", output);
+    }
+
+    [Fact]
+    public void The_trimmed_game_of_the_tarball_plays_a_scripted_run_and_reports_it()
+    {
+        string folder = Path.Combine(packages.Unpacked(packages.tarGz), folderName);
+        using var data = new Plimsy.Tests.Desktop.PlimsyProcess.TempFolder();
+        // the language list answered, touches and a popup on a simulated phone: the paths that read and write JSON
+        string output = BuiltPackages.Run(Path.Combine(folder, "plimsy"), "--headless", "--frames", "400", "--seed", "3",
+            "--input", "10:back;40:tap;60:tap;300:click:btnOption", "--data-dir", data.path, "--report", data.File("report.json"),
+            "--platform", "android", "--services", "ok", "--country", "US");
+        var report = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(data.File("report.json")))!;
+        Assert.Equal("StartMenu", (string?)report["gameState"]);
+        Assert.Equal(400, (int?)report["framesRun"]);
+        Assert.NotNull(report["phone"]);
+        Assert.True(Directory.EnumerateFiles(data.File("phone"), "*.json", SearchOption.AllDirectories).Any(), "the phone's account was not written:\n" + output);
     }
 }

@@ -16,9 +16,9 @@ public class SystemPackagesTests
     static readonly string s_root = RepoPaths.Find(AppContext.BaseDirectory).root;
 
     [Theory]
-    [InlineData("tools/play", false, "play", "libgl1 libglx-mesa0 libopenal1 xvfb xauth")]
-    [InlineData("tools/play", true, "play", "libgl1 libglx-mesa0 libopenal1")]
-    [InlineData(".ci/run", false, "test", "libgl1 libglx-mesa0 libopenal1 xvfb xauth libfontconfig1 openssl desktop-file-utils appstream")]
+    [InlineData("tools/play", false, "play", "libgl1 libglx-mesa0 libasound2 xvfb xauth")]
+    [InlineData("tools/play", true, "play", "libgl1 libglx-mesa0 libasound2")]
+    [InlineData(".ci/run", false, "test", "libgl1 libglx-mesa0 libasound2 xvfb xauth libfontconfig1 binutils binutils-aarch64-linux-gnu lintian wine wine64 openssl desktop-file-utils appstream")]
     public async Task A_user_who_is_not_root_is_told_every_missing_package_at_once(string script, bool display, string who, string missing)
     {
         using var shims = new Plimsy.Tests.Desktop.PlimsyProcess.TempFolder();

@@ -75,10 +75,10 @@ public class FrameTests : PhoneFixture
     }
 
     [Theory]
-    [InlineData("{\"notifications\": {\"channels\": [5]}}")]
-    [InlineData("{\"notifications\": {\"authorization\": \"allowed\"}}")]
-    [InlineData("{\"notifications\": {\"authorization\": 7}}")]
-    [InlineData("{\"privacy\": {\"camera\": -1}}")]
+    [InlineData("{\"version\": 1, \"notifications\": {\"channels\": [5]}}")]
+    [InlineData("{\"version\": 1, \"notifications\": {\"authorization\": \"allowed\"}}")]
+    [InlineData("{\"version\": 1, \"notifications\": {\"authorization\": 7}}")]
+    [InlineData("{\"version\": 1, \"privacy\": {\"camera\": -1}}")]
     public void An_account_file_with_a_section_of_the_wrong_shape_is_set_aside_and_the_phone_starts_new(string text)
     {
         string path = Path.Combine(m_phoneDir, "android.json");

@@ -17,11 +17,41 @@ public class ScenarioTests : PhoneFixture
     [InlineData("{\"phone\": {\"delayFrames\": []}}", "'phone.delayFrames' needs at least one answer")]
     [InlineData("{\"device\": {\"apiLevel\": 22, \"apiLevel\": 30}}", "'device.apiLevel' is given twice")]
     [InlineData("[1, 2]", "must hold one JSON object")]
+    // every time and count has a ceiling: an ad of a year, a step of a billion frames would stall the phone
+    [InlineData("{\"adMob\": {\"interstitialSeconds\": 3601}}", "'adMob.interstitialSeconds' must be a number from 0 to 3600")]
+    [InlineData("{\"billing\": {\"pendingSeconds\": 1e300}}", "'billing.pendingSeconds' must be a number from 0 to 604800")]
+    [InlineData("{\"phone\": {\"sheetTimeoutSeconds\": 1e999}}", "'phone.sheetTimeoutSeconds' must be a number")]
+    [InlineData("{\"device\": {\"network\": [{\"state\": \"none\", \"frames\": 2000000000}, \"wifi\"]}}", "'device.network[0].frames' must be a whole number from 1 to 5184000")]
     [InlineData("{\"device\": ", "is not valid JSON")]
     public void A_bad_scenario_is_refused_naming_the_field(string json, string expected)
     {
         var e = Assert.Throws<ScenarioException>(() => Phone(json, install: false));
         Assert.Contains(expected, e.Message);
+    }
+
+    public static TheoryData<string> OddScenarioFiles => new() { "a FIFO", "a device", "a link", "a folder", "oversized" };
+
+    [Theory]
+    [MemberData(nameof(OddScenarioFiles))]
+    public async Task A_scenario_file_gets_the_checks_of_every_file_read_and_is_refused_at_once(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(m_phoneDir);
+        string path = Path.Combine(m_phoneDir, "scenario.json");
+        switch (what)
+        {
+            case "a FIFO": SpecialFiles.MakeFifo(path); break;
+            case "a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link":
+                File.WriteAllText(path + ".real", "{}");
+                File.CreateSymbolicLink(path, path + ".real");
+                break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            default: File.WriteAllText(path, "{\"a\": \"" + new string('x', ScenarioSource.MAX_FILE_BYTES) + "\"}"); break;
+        }
+        var load = Task.Run(() => ScenarioSource.Load(path, m_phoneDir));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "reading the scenario hung");
+        await Assert.ThrowsAsync<ScenarioException>(() => load);
     }
 
     [Fact]

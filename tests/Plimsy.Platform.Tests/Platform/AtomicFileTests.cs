@@ -45,18 +45,19 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_or_a_FIFO_at_the_path_is_refused_and_left_alone()
+    public void A_folder_or_a_FIFO_at_the_path_is_moved_aside_and_the_write_goes_on()
     {
         Directory.CreateDirectory(File_("dir.json"));
-        Assert.False(AtomicFile.TryWrite(File_("dir.json"), "x"u8, keepBackup: false));
-        Assert.True(Directory.Exists(File_("dir.json")));
+        Assert.True(AtomicFile.TryWrite(File_("dir.json"), "x"u8, keepBackup: false));
+        Assert.Equal("x", File.ReadAllText(File_("dir.json")));
+        Assert.True(Directory.Exists(File_("dir.json") + OddEntry.ASIDE_SUFFIX));
         if (!OperatingSystem.IsWindows())
         {
             SpecialFiles.MakeFifo(File_("pipe.json"));
-            Assert.False(AtomicFile.TryWrite(File_("pipe.json"), "x"u8, keepBackup: false));
-            Assert.Equal(FileKind.Other, FileProbe.OfEntry(File_("pipe.json")));
+            Assert.True(AtomicFile.TryWrite(File_("pipe.json"), "x"u8, keepBackup: false));
+            Assert.Equal(FileKind.Other, FileProbe.OfEntry(File_("pipe.json") + OddEntry.ASIDE_SUFFIX));
         }
-        Assert.Contains(m_log.warnings, w => w.StartsWith("AtomicFile:: Write - not a regular file, refused.", StringComparison.Ordinal));
+        Assert.Contains(m_log.warnings, w => w.StartsWith("OddEntry:: MoveAside - not a regular file, moved aside.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -74,14 +75,28 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_at_the_backup_name_only_costs_the_backup()
+    public void A_folder_at_the_backup_name_is_moved_aside_and_the_backup_kept()
     {
         string path = File_("d.json");
         Directory.CreateDirectory(path + AtomicFile.BACKUP_SUFFIX);
         Assert.True(AtomicFile.TryWrite(path, "one"u8, keepBackup: true));
         Assert.True(AtomicFile.TryWrite(path, "two"u8, keepBackup: true));
         Assert.Equal("two", File.ReadAllText(path));
-        Assert.True(Directory.Exists(path + AtomicFile.BACKUP_SUFFIX));
+        Assert.Equal("one", File.ReadAllText(path + AtomicFile.BACKUP_SUFFIX));
+        Assert.True(Directory.Exists(path + AtomicFile.BACKUP_SUFFIX + OddEntry.ASIDE_SUFFIX));
+    }
+
+    [Fact]
+    public void A_second_odd_entry_takes_the_next_free_name_beside()
+    {
+        string path = File_("g.json");
+        Directory.CreateDirectory(path);
+        Assert.True(AtomicFile.TryWrite(path, "one"u8, keepBackup: false));
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        Assert.True(AtomicFile.TryWrite(path, "two"u8, keepBackup: false));
+        Assert.True(Directory.Exists(path + OddEntry.ASIDE_SUFFIX));
+        Assert.True(Directory.Exists(path + OddEntry.ASIDE_SUFFIX + "-1"));
     }
 
     [Fact]
@@ -105,8 +120,7 @@ public sealed class AtomicFileTests : IDisposable
         AtomicFile.Write(path, "one"u8);
         AtomicFile.Write(path, "two"u8, backup);
         Assert.Equal(("two", "one"), (File.ReadAllText(path), File.ReadAllText(backup)));
-        Directory.CreateDirectory(File_("f.json"));
-        var error = Assert.Throws<IOException>(() => AtomicFile.Write(File_("f.json"), "x"u8));
-        Assert.Contains("not a regular file", error.Message);
+        var error = Assert.ThrowsAny<IOException>(() => AtomicFile.Write(Path.Combine(File_("e.json"), "under-a-file.json"), "x"u8));
+        Assert.Contains("write failed", error.Message);
     }
 }

@@ -113,15 +113,28 @@ public class PreferencesStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void An_altered_main_file_is_reported_and_never_becomes_the_backup()
+    public void An_altered_main_file_beside_a_good_backup_is_undone_from_it_with_no_mark()
     {
         SaveTwice();
         File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
         var store = Open();
+        Assert.Equal("1", store.GetString("gold", ""));
+        Assert.False(store.alteredDataDetected);
+        Assert.Equal(File.ReadAllBytes(BackupFile), File.ReadAllBytes(MainFile));
+        Assert.False(Open().alteredDataDetected);
+    }
+
+    [Fact]
+    public void An_altered_main_file_with_no_good_copy_is_reported_and_never_becomes_the_backup()
+    {
+        SaveTwice();
+        File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
+        File.WriteAllText(BackupFile, "[]");
+        var store = Open();
         Assert.Equal("99", store.GetString("gold", ""));
         Assert.True(store.alteredDataDetected);
         store.Save();
-        Assert.Equal("1", BackupGold());
+        Assert.Equal("[]", File.ReadAllText(BackupFile));
     }
 
     [Fact]
@@ -129,6 +142,7 @@ public class PreferencesStoreDamageTests : IDisposable
     {
         SaveTwice();
         File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
+        File.Delete(BackupFile);
         var first = Open();
         Assert.True(first.alteredDataDetected);
         first.SetString("gold", "100");
@@ -178,6 +192,7 @@ public class PreferencesStoreDamageTests : IDisposable
         SaveTwice();
         var older = JsonNode.Parse(File.ReadAllText(MainFile))!.AsArray();
         File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"2\"", "\"99\""));
+        File.Delete(BackupFile);
         var flagged = Open();
         Assert.True(flagged.alteredDataDetected);
         flagged.SetString("other", "x");
@@ -258,26 +273,47 @@ public class PreferencesStoreDamageTests : IDisposable
         Assert.Equal("7", Open().GetString("gold", ""));
     }
 
-    [Fact]
-    public void A_folder_named_like_the_backup_does_not_stop_saving()
+    public static TheoryData<string, string> OddEntries()
     {
-        Directory.CreateDirectory(BackupFile);
-        var store = Open();
-        store.SetString("gold", "1");
-        Assert.True(store.Save());
-        store.SetString("gold", "2");
-        Assert.True(store.Save());
-        Assert.Equal("2", Open().GetString("gold", ""));
-        Assert.True(Directory.Exists(BackupFile));
+        var cases = new TheoryData<string, string>();
+        foreach (string name in new[] { "main", "temporary", "backup" })
+            foreach (string kind in new[] { "folder", "FIFO", "link to a folder", "link to a device", "dangling link" })
+                cases.Add(name, kind);
+        return cases;
     }
 
-    [Fact]
-    public void A_folder_in_place_of_the_main_file_is_a_failed_save_not_an_exception()
+    [Theory]
+    [MemberData(nameof(OddEntries))]
+    public void An_odd_entry_at_any_name_of_the_save_is_moved_aside_or_replaced_and_saving_goes_on(string name, string kind)
     {
-        Directory.CreateDirectory(MainFile);
+        if (OperatingSystem.IsWindows() && kind != "folder") return;
+        SaveTwice();
+        string path = name switch { "main" => MainFile, "temporary" => TempFile, _ => BackupFile };
+        string outside = Path.Combine(m_folder, "outside");
+        Directory.CreateDirectory(outside);
+        File.Delete(path);
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); File.WriteAllText(Path.Combine(path, "mine.txt"), "keep me"); break;
+            case "FIFO": SpecialFiles.MakeFifo(path); break;
+            case "link to a folder": File.CreateSymbolicLink(path, outside); break;
+            case "link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: File.CreateSymbolicLink(path, Path.Combine(outside, "none")); break;
+        }
+
         var store = Open();
-        store.SetString("gold", "1");
-        Assert.False(store.Save());
-        Assert.Contains(m_log.warnings, w => w.StartsWith("AtomicFile:: Write - not a regular file, refused.", StringComparison.Ordinal));
+        string expected = name == "main" ? "1" : "2"; // an odd main file reads the backup
+        Assert.Equal(expected, store.GetString("gold", ""));
+        store.SetString("gold", "3");
+        Assert.True(store.Save());
+        store.SetString("gold", "4");
+        Assert.True(store.Save());
+
+        Assert.Equal("4", Open().GetString("gold", ""));
+        Assert.Equal(FileKind.Regular, FileProbe.OfEntry(MainFile));
+        Assert.Equal("3", BackupGold());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
+        // what a player put in a folder there is kept beside, never deleted
+        if (kind == "folder") Assert.Equal("keep me", File.ReadAllText(Path.Combine(path + OddEntry.ASIDE_SUFFIX, "mine.txt")));
     }
 }

@@ -2,23 +2,29 @@ using System.Diagnostics;
 
 namespace Plimsy.Tests.Desktop;
 
-/// <summary>Runs the real executable (Plimsy.dll beside the test binaries) and collects what it printed.</summary>
+/// <summary>
+/// Runs the real executable (Plimsy.dll beside the test binaries, or the published game of the folder
+/// PLIMSY_GAME names, such as a package's trimmed build) and collects what it printed.
+/// </summary>
 public static class PlimsyProcess
 {
+    public const string GAME_VARIABLE = "PLIMSY_GAME";
+
     public readonly record struct Outcome(int exitCode, string stdout, string stderr);
 
     public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120, string? folder = null)
     {
-        folder ??= AppContext.BaseDirectory;
+        string? published = folder == null ? Environment.GetEnvironmentVariable(GAME_VARIABLE) : null;
+        folder ??= string.IsNullOrEmpty(published) ? AppContext.BaseDirectory : published;
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet)
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(published) ? dotnet : Path.Combine(published, "Plimsy"))
         {
             WorkingDirectory = folder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(folder, "Plimsy.dll"));
+        if (string.IsNullOrEmpty(published)) info.ArgumentList.Add(Path.Combine(folder, "Plimsy.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment) info.Environment[k] = v;

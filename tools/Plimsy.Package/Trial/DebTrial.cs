@@ -18,7 +18,8 @@ public static class DebTrial
         try
         {
             ProcessRunner.RunOrFail("dpkg", new[] { "-i", deb });
-            string command = DesktopEntryCommand(File.ReadAllText(DESKTOP_ENTRY));
+            // a desktop session's PATH, which holds /usr/games (root's does not)
+            string command = Path.Combine("/" + LinuxPackages.COMMAND_FOLDER, DesktopEntryCommand(File.ReadAllText(DESKTOP_ENTRY)));
             string shot = Path.Combine(folder, "installed.png");
             var env = new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "x11", ["ALSOFT_DRIVERS"] = "null" };
             var (code, output) = ProcessRunner.Run("xvfb-run", new[]
@@ -36,7 +37,7 @@ public static class DebTrial
         {
             ProcessRunner.Run("dpkg", new[] { "-r", Product.COMMAND }, capture: true);
         }
-        if (Directory.Exists("/" + LinuxPackages.INSTALL_FOLDER) || File.Exists("/usr/bin/" + Product.COMMAND))
+        if (Directory.Exists("/" + LinuxPackages.INSTALL_FOLDER) || File.Exists("/" + LinuxPackages.COMMAND_FOLDER + "/" + Product.COMMAND))
             throw new PackageException("removing the package left files behind under /" + LinuxPackages.INSTALL_FOLDER);
         Console.WriteLine("package: removed again");
     }
