@@ -11,11 +11,11 @@ public sealed class KeyboardFocusEdgeTests : EngineFixture
 {
     readonly List<string> m_clicks = new();
 
-    UIButton Button(string name, float x, float y, int w = 200, int h = 100, bool isDefault = false)
+    UIButton Button(string name, float x, float y, int w = 200, int h = 100, bool isDefault = false, UIPivot pivot = UIPivot.Center)
     {
         var o = new GameObject(name);
         o.transform.localPosition = new Vector3(x, y, 0f);
-        o.AddComponent<UISprite>(s => s.SetDimensions(w, h));
+        o.AddComponent<UISprite>(s => { s.pivot = pivot; s.SetDimensions(w, h); });
         var button = o.AddComponent<UIButton>();
         button.isDefaultFocus = isDefault;
         button.SetOnClick(() => m_clicks.Add(name));
@@ -66,6 +66,7 @@ public sealed class KeyboardFocusEdgeTests : EngineFixture
         Step();
         StepWith(Keys(confirmDown: true));
         StepWith(Keys(confirmUp: true));
+        StepWith(Keys(confirmDown: true, confirmUp: true));
         Assert.Empty(m_clicks);
     }
 
@@ -196,11 +197,11 @@ public sealed class KeyboardFocusEdgeTests : EngineFixture
     }
 
     [Fact]
-    public void Right_goes_to_a_tall_button_whose_edge_is_beside_the_focus_though_its_centre_is_higher()
+    public void Right_goes_to_a_tall_button_whose_edge_is_beside_the_focus_though_its_centre_is_lower()
     {
         Button("left", -300f, 0f, isDefault: true);
-        Button("tall", 300f, 350f, h: 800);
-        Button("near", 0f, -240f);
+        Button("tall", 300f, -350f, h: 800);
+        Button("near", 0f, 240f);
         Step();
         Press(UINavigation.Right, UINavigation.Right);
         Assert.Equal("tall", Focused);
@@ -233,5 +234,15 @@ public sealed class KeyboardFocusEdgeTests : EngineFixture
         Button("second", 0f, 0f);
         Step();
         Assert.Equal(new[] { "first", "second" }, Candidates);
+    }
+
+    // a button placed by its corner is read where it shows, by its centre
+    [Fact]
+    public void A_button_placed_by_its_corner_is_read_by_its_centre()
+    {
+        Button("corner", 50f, 0f, isDefault: true, pivot: UIPivot.TopLeft);
+        Button("centred", 100f, -50f);
+        Step();
+        Assert.Equal(new[] { "centred", "corner" }, Candidates);
     }
 }
