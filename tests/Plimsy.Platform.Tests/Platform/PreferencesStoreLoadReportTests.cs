@@ -122,10 +122,26 @@ public sealed class PreferencesStoreLoadReportTests : IDisposable
         AtomicFile.fileSystem = new FailingFileSystem(m_folder);
         Assert.Equal("1", store.GetString("gold", ""));
         AtomicFile.fileSystem = m_before;
+        Assert.True(Warned("AtomicFile:: Write - write failed. path: " + MainFile), string.Join("\n", m_log.warnings));
+        Assert.False(File.Exists(MainFile + PreferencesStore.TEMP_SUFFIX), "the failed write left its temporary file");
         store.SetString("gold", "5");
         Assert.True(store.Save());
         Assert.Equal(good, File.ReadAllBytes(BackupFile));
         Assert.Equal("5", Open().GetString("gold", ""));
+    }
+
+    [Fact]
+    public void A_check_set_after_the_first_read_sends_a_file_that_fails_it_to_the_backup()
+    {
+        var writer = Open();
+        writer.SetString("SaveData", "{\"gold\":1}");
+        Assert.True(writer.Save());
+        writer.SetString("SaveData", "not a save");
+        Assert.True(writer.Save());
+        var store = Open();
+        Assert.Equal("not a save", store.GetString("SaveData", ""));
+        store.entryCheck = (key, value) => key != "SaveData" || value.StartsWith('{');
+        Assert.Equal("{\"gold\":1}", store.GetString("SaveData", ""));
     }
 
     /// <summary>A disk that fails every flush in one folder, as a full or failing disk would.</summary>
