@@ -104,6 +104,7 @@ public sealed class PreferencesStoreLoadReportTests : IDisposable
     [InlineData("{\"key\":\"gold\"}")]
     [InlineData("[{\"key\":\"gold\",\"value\":\"2\"}]")]
     [InlineData("[]")]
+    [InlineData("[{\"key\":\"gold\",\"value\":\"2\",\"mac\":\"00\"},5]")]
     public void A_broken_file_is_unreadable_never_altered(string text)
     {
         var values = new Dictionary<string, string>();
@@ -128,6 +129,40 @@ public sealed class PreferencesStoreLoadReportTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(good, File.ReadAllBytes(BackupFile));
         Assert.Equal("5", Open().GetString("gold", ""));
+    }
+
+    [Fact]
+    public void A_value_the_check_refuses_makes_the_file_unreadable_not_altered()
+    {
+        var writer = Open();
+        writer.SetString("SaveData", "not a save");
+        Assert.True(writer.Save());
+        var values = new Dictionary<string, string>();
+        var outcome = PreferencesFile.Parse(File.ReadAllBytes(MainFile), KEY, values, (key, value) => key != "SaveData" || value.StartsWith('{'));
+        Assert.Equal(new PreferencesFile.Outcome(PreferencesFile.Status.Unreadable, false), outcome);
+    }
+
+    [Fact]
+    public void A_file_read_back_holds_what_was_written_its_seal_not_among_the_values()
+    {
+        var writer = Open();
+        writer.SetString("gold", "3");
+        Assert.True(writer.Save());
+        var values = new Dictionary<string, string>();
+        Assert.True(PreferencesFile.Parse(File.ReadAllBytes(MainFile), KEY, values).good);
+        Assert.Equal(new Dictionary<string, string> { ["gold"] = "3" }, values);
+    }
+
+    [Fact]
+    public void A_long_save_reads_back_good()
+    {
+        string save = "{" + new string('x', 200_000) + "}";
+        var writer = Open();
+        writer.SetString("SaveData", save);
+        Assert.True(writer.Save());
+        var store = Open();
+        Assert.Equal(save, store.GetString("SaveData", ""));
+        Assert.False(store.alteredDataDetected);
     }
 
     [Fact]
