@@ -43,6 +43,9 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         m_pendingSeconds = section.Number("pendingSeconds", 60, 0, PhoneSettings.MAX_WAIT_SECONDS);
     }
 
+    static readonly string[] s_accountMembers = { "books" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section) => m_store = PlayStore.FromJson(section["books"]);
 
     public override void WriteAccount(JsonObject section)

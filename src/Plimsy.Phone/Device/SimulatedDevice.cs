@@ -40,6 +40,8 @@ public sealed class SimulatedDevice : PhoneSurface, IDevice, IInstalledSurface
     /// <summary>The API level as the other surfaces read it, unlogged: only the game's reads are calls.</summary>
     internal int osApiLevel => m_apiLevel;
 
+    public override IReadOnlyCollection<string> accountMembers => Array.Empty<string>();
+
     public override void ReadScenario(ScenarioSection section)
     {
         m_network = NetworkTimeline.Read(section.Value("network"));
