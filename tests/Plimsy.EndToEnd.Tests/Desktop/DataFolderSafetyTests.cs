@@ -63,6 +63,22 @@ public class DataFolderSafetyTests
     }
 
     [Fact]
+    public void The_copy_that_holds_the_data_folder_rotates_a_full_log_at_start()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        string old = new string('o', 1024 * 1024 + 100) + "\n";
+        File.WriteAllText(data.File("plimsy.log"), old);
+
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data.path });
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.StartsWith(old, File.ReadAllText(data.File("plimsy.log.1")), StringComparison.Ordinal);
+        string log = File.ReadAllText(data.File("plimsy.log"));
+        Assert.DoesNotContain("ooo", log);
+        Assert.Contains("exit after 5 frames", log);
+    }
+
+    [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_new_account_without_a_local_data_folder_gets_its_saves_there_not_in_the_current_folder()
     {
