@@ -39,7 +39,7 @@ public partial class PluginManager
             return;
         }
         m_checkInAppPurchaseConnect = true;
-        var (_, purchases) = m_billingClient.QueryPurchases();
+        var (listed, purchases) = m_billingClient.QueryPurchases();
         m_alreadyPurchaseList.Clear();
         foreach (var purchase in purchases)
         {
@@ -59,7 +59,8 @@ public partial class PluginManager
                 OnProcessingPurchasedProduct(purchase.productId);
             }
         }
-        CreditConsumedInFlight(purchases);
+        // a listing that failed says nothing about what was consumed: gold in flight waits for one that answers
+        if (listed.isSuccess) CreditConsumedInFlight(purchases);
         m_billingClient.QuerySkuDetailsAsync(SKU_LIST, OnSkuDetailsResponse);
     }
 
