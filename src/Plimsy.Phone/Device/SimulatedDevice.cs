@@ -27,7 +27,15 @@ public sealed class SimulatedDevice : PhoneSurface, IDevice, IInstalledSurface
     public SimulatedDevice(PhoneServices phone) : base(phone, SECTION) { }
 
     public NetworkReachability networkReachability => m_network.At(Time.frameCount - m_firstFrame);
-    public string countryCode => DeviceLocale.countryCode;
+    public string countryCode
+    {
+        get
+        {
+            string country = DeviceLocale.countryCode;
+            Query("countryCode", country);
+            return country;
+        }
+    }
     public int apiLevel
     {
         get
