@@ -51,6 +51,7 @@ public sealed class CloudSurfaceTests : PluginPhoneFixture
     public void A_conflict_when_opening_for_a_save_writes_nothing_over_it()
     {
         SignedIn(PlatformType.Android, "{\"copy\": {\"gold\": 1, \"bestScore\": 1, \"bestCount\": 1}, \"open\": [\"ok\", \"conflict\"]}");
+        game.AddGold(20 - game.gold); // this device holds more: were the save to go on, it would write
         AskSave();
         Frame(20);
         Assert.Equal(new[] { eCallBackType.ConnectFail }, m_saves);
@@ -65,6 +66,23 @@ public sealed class CloudSurfaceTests : PluginPhoneFixture
         Assert.False(plugin.checkExistSaveDataServer);
         Assert.DoesNotContain(CallsAfter("ResolveConflict("), c => c.StartsWith("Delete(", StringComparison.Ordinal) || c.StartsWith("ReadAll(", StringComparison.Ordinal));
         NoErrors();
+    }
+
+    [Fact]
+    public void A_commit_that_fails_answers_ConnectFail()
+    {
+        SignedIn(PlatformType.Android, "{\"commit\": \"fail\"}");
+        game.AddGold(20 - game.gold);
+        AskSave();
+        Frame(20);
+        Assert.Equal(new[] { eCallBackType.ConnectFail }, m_saves);
+    }
+
+    [Fact]
+    public void An_android_start_asks_nothing_of_the_ios_cloud()
+    {
+        SignedIn(PlatformType.Android);
+        Assert.DoesNotContain(log.warnings, w => w.StartsWith("PluginManagerCloud:: InitServer", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -125,6 +143,7 @@ public sealed class CloudSurfaceTests : PluginPhoneFixture
     public void The_ios_store_is_listened_to_once_however_often_the_scene_starts()
     {
         SignedIn(PlatformType.IOS);
+        Assert.Single(Calls("cloud"), c => c.StartsWith("SubscribeChangedExternally(", StringComparison.Ordinal));
         plugin.Init();
         Frame(20);
         Assert.Single(Calls("cloud"), c => c.StartsWith("SubscribeChangedExternally(", StringComparison.Ordinal));
