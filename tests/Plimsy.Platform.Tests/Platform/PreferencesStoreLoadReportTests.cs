@@ -179,6 +179,32 @@ public sealed class PreferencesStoreLoadReportTests : IDisposable
         Assert.Equal("{\"gold\":1}", store.GetString("SaveData", ""));
     }
 
+    [Fact]
+    public void A_write_whose_bytes_come_back_changed_is_refused_and_the_old_file_stands()
+    {
+        Directory.CreateDirectory(m_folder);
+        string path = Path.Combine(m_folder, "save.json");
+        File.WriteAllText(path, "old");
+        AtomicFile.fileSystem = new CorruptingFileSystem(m_folder);
+        Assert.False(AtomicFile.TryWrite(path, "new"u8, keepBackup: true));
+        AtomicFile.fileSystem = m_before;
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.False(File.Exists(path + AtomicFile.TEMP_SUFFIX), "the refused write left its temporary file");
+        Assert.True(Warned("AtomicFile:: Write - the written file does not read back, refused."), string.Join("\n", m_log.warnings));
+    }
+
+    /// <summary>A disk that hands back other bytes than were written to it, as failing flash does.</summary>
+    sealed class CorruptingFileSystem(string folder) : IFileSystem
+    {
+        public void FlushFile(SafeFileHandle handle, string path)
+        {
+            if (Path.GetDirectoryName(path) == folder) RandomAccess.Write(handle, "bad"u8, 0);
+            DiskFileSystem.Instance.FlushFile(handle, path);
+        }
+
+        public void FlushFolder(string folder) => DiskFileSystem.Instance.FlushFolder(folder);
+    }
+
     /// <summary>A disk that fails every flush in one folder, as a full or failing disk would.</summary>
     sealed class FailingFileSystem(string folder) : IFileSystem
     {
