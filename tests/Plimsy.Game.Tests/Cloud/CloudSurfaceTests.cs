@@ -83,6 +83,7 @@ public sealed class CloudSurfaceTests : PluginPhoneFixture
     {
         SignedIn(PlatformType.Android);
         Assert.DoesNotContain(log.warnings, w => w.StartsWith("PluginManagerCloud:: InitServer", StringComparison.Ordinal));
+        Assert.DoesNotContain(Calls("cloud"), c => c.StartsWith("Synchronize(", StringComparison.Ordinal) || c.StartsWith("SubscribeChangedExternally(", StringComparison.Ordinal));
     }
 
     [Fact]
