@@ -109,6 +109,20 @@ public sealed class KeyboardFocusEdgeTests : EngineFixture
     }
 
     [Fact]
+    public void A_press_held_when_a_popup_opens_over_its_button_clicks_nothing_beneath_it()
+    {
+        Button("b", 0f, 200f, isDefault: true);
+        Step();
+        StepWith(Keys(confirmDown: true));
+        var popup = new GameObject("popup");
+        popup.AddComponent<UIPanel>(p => p.depth = 10);
+        new GameObject("backdrop", popup.transform).AddComponent<UISprite>(s => { s.SetDimensions(4000, 4000); s.blocksPointer = true; });
+        Step();
+        StepWith(Keys(confirmUp: true));
+        Assert.Empty(m_clicks);
+    }
+
+    [Fact]
     public void When_the_result_screen_appears_after_a_run_its_default_takes_the_focus()
     {
         Button("pause", 0f, 300f);
