@@ -21,6 +21,9 @@ sealed class OggStream : IDisposable
     bool m_loop, m_ended, m_playing, m_held;
     long m_read;
 
+    /// <summary>Started held and not yet on the device.</summary>
+    internal bool isHeld => m_held;
+
     public bool isPlaying => m_playing && m_instance != null && !(m_ended && m_instance.PendingBufferCount == 0);
 
     public void Play(AudioClip clip, float volume, bool loop, bool held)

@@ -5,10 +5,12 @@ using Plimsy.Engine;
 namespace Plimsy.Game;
 
 /// <summary>
-/// Parses the shipped tables on pool threads while the window opens, so that the first frame only walks
-/// their rows. Only the parse moves: the rows are still read, and every fault still raised and logged, where
-/// and when the table is read. A parsed document is handed out once, and only for the very text it was
-/// parsed from; anything else (a text loaded again, a document that did not parse) is parsed as before.
+/// Reads and parses the shipped tables on pool threads while the window opens, so that the first frame only
+/// walks their rows. Only the parse moves: the text is still loaded through the asset loader, the rows are
+/// still read, and every fault still raised and logged, where and when the table is read. A parsed document
+/// is handed out once, and only for a text equal to the one it was parsed from; anything else (a file changed
+/// meanwhile, a document that did not parse) is parsed as before. The pool reads the files on its own,
+/// without the asset loader, which is not thread-safe.
 /// </summary>
 public sealed class XmlTablePrefetch
 {
@@ -19,33 +21,45 @@ public sealed class XmlTablePrefetch
 
     static readonly WorldLocal<XmlTablePrefetch> s_instance = new(static () => new XmlTablePrefetch());
 
-    readonly ConcurrentDictionary<string, (string text, Task<XmlDocument?> document)> m_parsing = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, Task<(string? text, XmlDocument? document)>> m_parsing = new(StringComparer.Ordinal);
 
     XmlTablePrefetch() { }
 
-    /// <summary>Loads the tables' texts here (the caller owns the asset loader for now) and parses each on the pool.</summary>
+    /// <summary>Starts reading and parsing every table on the pool.</summary>
     public static void Start()
     {
         var parsing = s_instance.value.m_parsing;
+        string root = Resources.rootPath;
         foreach (var path in PATHS)
         {
-            string? text = Resources.LoadText(path);
-            if (text != null) parsing[path] = (text, Task.Run(() => TryParse(text)));
+            string file = Path.Combine(root, path + ".xml");
+            parsing[path] = Task.Run(() => ReadAndParse(file));
         }
     }
 
-    /// <summary>The document parsed ahead from exactly this text, waiting for it if need be; null when there is none.</summary>
+    /// <summary>The document parsed ahead from a text equal to this one, waiting for it if need be; null when there is none.</summary>
     internal static XmlDocument? Take(string path, string text)
     {
-        if (!s_instance.value.m_parsing.TryRemove(path, out var entry) || !ReferenceEquals(entry.text, text)) return null;
-        return entry.document.GetAwaiter().GetResult();
+        if (!s_instance.value.m_parsing.TryRemove(path, out var parsing)) return null;
+        var (read, document) = parsing.GetAwaiter().GetResult();
+        return string.Equals(read, text, StringComparison.Ordinal) ? document : null;
     }
 
-    static XmlDocument? TryParse(string text)
+    /// <summary>Quietly: whatever is odd about the file is the asset loader's to say, on the main thread, when it reads it.</summary>
+    static (string?, XmlDocument?) ReadAndParse(string file)
     {
-        var document = new XmlDocument();
-        try { document.LoadXml(text); }
-        catch (XmlException) { return null; }
-        return document;
+        if (FileProbe.Of(file, out long size) != FileKind.Regular || size > Resources.MAX_ASSET_BYTES) return (null, null);
+        try
+        {
+            using var reader = new StreamReader(file, System.Text.Encoding.UTF8, true);
+            string text = reader.ReadToEnd();
+            var document = new XmlDocument();
+            document.LoadXml(text);
+            return (text, document);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException)
+        {
+            return (null, null);
+        }
     }
 }
