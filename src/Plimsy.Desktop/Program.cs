@@ -62,6 +62,7 @@ static class Program
 
         using var folderLock = DataFolderLock.TryAcquire(Application.persistentDataPath);
         if (folderLock == null) return AlreadyRunning(options);
+        DesktopHost.OwnLog();
 
         Plimsy.Game.GameScenes.RegisterAll();
         GalleryScene.Register();

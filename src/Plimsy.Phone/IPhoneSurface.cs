@@ -15,6 +15,9 @@ public interface IPhoneSurface
     /// <summary>Reads the surface's answers; every field has a default, so an absent section is an empty one.</summary>
     void ReadScenario(ScenarioSection section);
 
+    /// <summary>Every member <see cref="WriteAccount"/> may write: a saved section holding any other was not written by this phone.</summary>
+    IReadOnlyCollection<string> accountMembers { get; }
+
     /// <summary>Takes back what the phone remembered (an empty object on a new phone).</summary>
     void ReadAccount(JsonObject section);
 

@@ -11,9 +11,9 @@ namespace Plimsy.Phone;
 /// What the phone and its stores remember across launches and reinstalls: one JSON file per phone, one
 /// section per surface, written whole and atomically, kept like the save: the file replaced becomes ".bak"
 /// only when it was read fully good. A file that does not parse, cannot be read or is not of the account's
-/// shape (an object of version 1 whose other members are sections), or whose sections a surface cannot
-/// read, is set aside (".broken") rather than overwritten, and its backup is read instead; with no good
-/// copy the phone starts as new. Never throws.
+/// shape (an object of version 1 whose other members are sections, no member named twice at any depth), or
+/// whose sections a surface cannot read or hold a member it never writes, is set aside (".broken") rather
+/// than overwritten, and its backup is read instead; with no good copy the phone starts as new. Never throws.
 /// </summary>
 public sealed class PhoneAccount
 {
@@ -118,13 +118,29 @@ public sealed class PhoneAccount
                 }
                 else if (member.Value.ValueKind != JsonValueKind.Object) return null;
             }
-            if (!seen.Contains(VERSION_KEY)) return null;
+            if (!seen.Contains(VERSION_KEY) || HasRepeatedMember(root)) return null;
             return JsonNode.Parse(root.GetRawText()) as JsonObject;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             return null;
         }
+    }
+
+    /// <summary>Whether an object at any depth names a member twice: only one of the two could be read back.</summary>
+    static bool HasRepeatedMember(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray())
+                if (HasRepeatedMember(item)) return true;
+            return false;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return false;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in element.EnumerateObject())
+            if (!names.Add(member.Name) || HasRepeatedMember(member.Value)) return true;
+        return false;
     }
 
     void SetAsideMain(string reason)

@@ -52,7 +52,18 @@ public sealed class PhoneServices : IPhone
     {
         try
         {
-            foreach (var surface in m_surfaces) surface.ReadAccount(account.Section(surface.sectionName));
+            foreach (var surface in m_surfaces)
+            {
+                var section = account.Section(surface.sectionName);
+                // a member the surface never writes would be dropped by the next save: not this phone's section
+                foreach (var (member, _) in section)
+                    if (!surface.accountMembers.Contains(member))
+                    {
+                        Log.Warning("PhoneServices:: ReadAccount - a section holds a member its surface never writes: " + surface.sectionName + "." + member);
+                        return false;
+                    }
+                surface.ReadAccount(section);
+            }
             // a section no surface reads was not written by this phone: reading around it would drop it
             foreach (string name in account.sectionNames)
                 if (!m_surfaces.Any(s => s.sectionName == name)) return false;

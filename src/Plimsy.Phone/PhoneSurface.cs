@@ -22,6 +22,7 @@ public abstract class PhoneSurface : IPhoneSurface
     protected bool isIOS => phone.platform == Plimsy.Engine.PlatformType.IOS;
 
     public abstract void ReadScenario(ScenarioSection section);
+    public abstract IReadOnlyCollection<string> accountMembers { get; }
     public virtual void ReadAccount(JsonObject section) { }
     public virtual void WriteAccount(JsonObject section) { }
     public virtual void WriteReport(JsonObject phoneReport) { }

@@ -14,13 +14,16 @@ public static class DesktopHost
     public static bool windowOpened { get; internal set; }
     /// <summary>This machine's host settings, loaded by <see cref="Configure"/>.</summary>
     public static HostSettingsStore hostSettings { get; private set; } = null!;
+    static FileLogSink? s_logFile;
 
     /// <summary>Data folder, logs, platform identity, language, locale, seed and debug switches.</summary>
     public static void Configure(DesktopOptions o)
     {
         Directory.CreateDirectory(o.dataDir);
         Application.persistentDataPath = Path.GetFullPath(o.dataDir);
-        var logFile = FileLogSink.TryOpen(logPath);
+        // only appended to until the data folder's lock is held: a refused second copy leaves the running one's log as it is
+        var logFile = FileLogSink.TryOpen(logPath, owned: false);
+        s_logFile = logFile;
         if (logFile != null) Log.SetSinks(new StandardErrorLogSink(), logFile);
         else Log.SetSinks(new StandardErrorLogSink());
         Application.SetBackend(new DesktopApplicationBackend());
@@ -39,6 +42,9 @@ public static class DesktopHost
         UILabel.measurer = new FontStashTextMeasurer();
         UILabel.defaultFont ??= Resources.Load<Font>("Font/FontDefault");
     }
+
+    /// <summary>Called once this copy holds the data folder: the log may rotate from now on.</summary>
+    public static void OwnLog() => s_logFile?.TakeOwnership();
 
     public static RunResult Run(DesktopOptions o, int startScene)
     {

@@ -26,7 +26,8 @@ public sealed class HostSettingsStore : IDisplaySettingsStore
         {
             if (value == settings.reducedFlashing) return;
             settings.reducedFlashing = value;
-            Save();
+            // chosen in the game's options, so the game can still say that it was not kept
+            if (!Save()) GameManager.Instance.ReportSaveFailure();
         }
     }
 

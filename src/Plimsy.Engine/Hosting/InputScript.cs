@@ -2,14 +2,18 @@ using System.Globalization;
 
 namespace Plimsy.Engine;
 
-/// <summary>One scripted action: a touch with no position, the back key, or a click at a point or on a named button.</summary>
-public readonly record struct ScriptedInput(int frame, ScriptedInputKind kind, float x = 0f, float y = 0f, string? buttonName = null);
+/// <summary>
+/// One scripted action: a touch with no position, the back key, a click at a point or on a named button, a key
+/// that moves the keyboard's focus, or Enter pressed and let go.
+/// </summary>
+public readonly record struct ScriptedInput(int frame, ScriptedInputKind kind, float x = 0f, float y = 0f, string? buttonName = null,
+    UINavigation navigate = UINavigation.None);
 
-public enum ScriptedInputKind { Tap, Back, ClickAt, ClickButton }
+public enum ScriptedInputKind { Tap, Back, ClickAt, ClickButton, Navigate, Enter }
 
 /// <summary>
-/// Parses "FRAME:tap;FRAME:back;FRAME:click:X,Y;FRAME:click:NAME" (frames count from 1, X and Y in layout units)
-/// and turns the actions of a frame into that frame's input.
+/// Parses "FRAME:tap;FRAME:back;FRAME:click:X,Y;FRAME:click:NAME;FRAME:key:NAME" (frames count from 1, X and Y
+/// in layout units; keys: tab, down, left, right, enter) and turns the actions of a frame into that frame's input.
 /// </summary>
 public sealed class InputScript
 {
@@ -39,7 +43,8 @@ public sealed class InputScript
             if (action == "tap" && parts.Length == 2) items.Add(new ScriptedInput(frame, ScriptedInputKind.Tap));
             else if (action == "back" && parts.Length == 2) items.Add(new ScriptedInput(frame, ScriptedInputKind.Back));
             else if (action == "click" && parts.Length == 3 && parts[2].Length > 0) items.Add(ParseClick(frame, parts[2], raw));
-            else throw new FormatException($"bad input item '{raw}': the action must be tap, back, click:X,Y or click:NAME");
+            else if (action == "key" && parts.Length == 3) items.Add(ParseKey(frame, parts[2], raw));
+            else throw new FormatException($"bad input item '{raw}': the action must be tap, back, click:X,Y, click:NAME or key:NAME");
         }
         return new InputScript(items);
     }
@@ -58,6 +63,17 @@ public sealed class InputScript
         return new ScriptedInput(frame, ScriptedInputKind.ClickButton, buttonName: target);
     }
 
+    /// <summary>The keys a script can press: those that only move the focus, and Enter (up also flies in a run, so it is left out).</summary>
+    static ScriptedInput ParseKey(int frame, string name, string raw) => name.ToLowerInvariant() switch
+    {
+        "tab" => new ScriptedInput(frame, ScriptedInputKind.Navigate, navigate: UINavigation.Next),
+        "down" => new ScriptedInput(frame, ScriptedInputKind.Navigate, navigate: UINavigation.Down),
+        "left" => new ScriptedInput(frame, ScriptedInputKind.Navigate, navigate: UINavigation.Left),
+        "right" => new ScriptedInput(frame, ScriptedInputKind.Navigate, navigate: UINavigation.Right),
+        "enter" => new ScriptedInput(frame, ScriptedInputKind.Enter),
+        _ => throw new FormatException($"bad input item '{raw}': the key must be tab, down, left, right or enter"),
+    };
+
     public bool HasActions(int frame) => m_byFrame.ContainsKey(frame);
 
     public int lastFrame => m_byFrame.Count == 0 ? 0 : m_byFrame.Keys.Max();
@@ -75,6 +91,14 @@ public sealed class InputScript
                     break;
                 case ScriptedInputKind.Tap:
                     snapshot.pointerDown = snapshot.pointerUp = true;
+                    break;
+                case ScriptedInputKind.Navigate:
+                    snapshot.navigate = item.navigate;
+                    break;
+                case ScriptedInputKind.Enter:
+                    // pressed and let go in the frame, as a click is: it works the focused button or touches the field
+                    snapshot.keyTouchDown = snapshot.keyTouchUp = true;
+                    snapshot.confirmDown = snapshot.confirmUp = true;
                     break;
                 case ScriptedInputKind.ClickAt:
                     Press(ref snapshot, item.x, item.y);

@@ -89,6 +89,8 @@ public sealed class StandardErrorLogSink : ILogSink
 /// regular file is appended to, never one reached through a link: a planted link must not make the game
 /// write into a file of the player's choosing (a folder or FIFO at the name is moved aside). The log is
 /// capped: past <see cref="MAX_BYTES"/> it becomes PATH.1 (the one before goes) and a new file starts.
+/// A log opened before its process knows it owns the data folder only appends: a second copy that is
+/// about to be refused must not rotate the running copy's log away under it.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -100,15 +102,37 @@ public sealed class FileLogSink : ILogSink, IDisposable
     readonly object m_lock = new();
     StreamWriter m_writer;
     long m_bytes;
+    bool m_owned;
 
-    /// <summary>Opens the log; an IOException when the path holds a link or anything but a regular file.</summary>
-    public FileLogSink(string path)
+    /// <summary>
+    /// Opens the log; an IOException when the path holds a link or anything but a regular file. Not
+    /// <paramref name="owned"/>: appended to but never rotated until <see cref="TakeOwnership"/>.
+    /// </summary>
+    public FileLogSink(string path, bool owned = true)
     {
         m_path = path;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         if (FileProbe.OfEntry(path) is FileKind.Directory or FileKind.Other) OddEntry.MoveAside(path);
-        if (FileProbe.Of(path, out long size) == FileKind.Regular && size >= MAX_BYTES) Rotate();
+        m_owned = owned;
+        if (owned && FileProbe.Of(path, out long size) == FileKind.Regular && size >= MAX_BYTES) Rotate();
         m_writer = Open(path, out m_bytes);
+    }
+
+    /// <summary>This process is the log's only writer from now on: a log already past the cap is rotated first.</summary>
+    public void TakeOwnership()
+    {
+        lock (m_lock)
+        {
+            m_owned = true;
+            try
+            {
+                if (m_bytes >= MAX_BYTES) RotateWhileOpen();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // the full log stays and takes the lines; the next write tries again
+            }
+        }
     }
 
     static StreamWriter Open(string path, out long bytes)
@@ -137,9 +161,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>The log at <paramref name="path"/>, or null with a line on stderr when it cannot be used.</summary>
-    public static FileLogSink? TryOpen(string path)
+    public static FileLogSink? TryOpen(string path, bool owned = true)
     {
-        try { return new FileLogSink(path); }
+        try { return new FileLogSink(path, owned); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine(LogFormat.Line(LogLevel.Warning, "FileLogSink:: Open - log file refused, logging to stderr only. " + e.Message));
@@ -154,7 +178,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             string line = DateTime.UtcNow.ToString("O") + " " + LogFormat.Line(level, message);
             try
             {
-                if (m_bytes + line.Length + 1 > MAX_BYTES) RotateWhileOpen();
+                if (m_owned && m_bytes + line.Length + 1 > MAX_BYTES) RotateWhileOpen();
                 m_writer.WriteLine(line);
                 m_bytes += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
             }

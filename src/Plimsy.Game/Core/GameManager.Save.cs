@@ -48,14 +48,19 @@ public partial class GameManager
         store.SetString(SAVE_DATA_KEY, BuildLocalSaveJson());
         bool saved = store.Save();
         if (saved) m_clearedStoreUnwritten = false;
-        else ShowSaveFailureOnce();
+        else ReportSaveFailure();
         return saved;
     }
 
     /// <summary>As a new process: the next refused save tells the player again; tests replay it.</summary>
     internal void ResetSaveFailureNotice() => m_saveFailureShown = false;
 
-    void ShowSaveFailureOnce()
+    /// <summary>
+    /// A file the game keeps (the save, the records, the desktop's settings) was refused by the disk or by
+    /// something in its place that could not be moved aside: the first refusal of the launch, whichever file,
+    /// tells the player; the writers have logged each one and the next save tries again.
+    /// </summary>
+    public void ReportSaveFailure()
     {
         if (m_saveFailureShown) return;
         m_saveFailureShown = true;

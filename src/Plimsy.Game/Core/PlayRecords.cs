@@ -132,7 +132,7 @@ public sealed class PlayRecords
         };
     }
 
-    /// <summary>Writes the records to the disk; false (with a warning) when the disk refuses.</summary>
+    /// <summary>Writes the records to the disk; false (with a warning, and the launch's one notice) when the disk refuses.</summary>
     public bool Save()
     {
         EnsureLoaded();
@@ -140,6 +140,7 @@ public sealed class PlayRecords
         bool saved = PlayRecordsFile.Write(filePath, m_bestRuns, totals, m_mainFileGood);
         // what was just written was read back byte for byte, so it may become the backup next time
         if (saved) m_mainFileGood = true;
+        else GameManager.Instance.ReportSaveFailure();
         return saved;
     }
 

@@ -165,7 +165,7 @@ public class RecordsPopup : PopupBase
         }
     }
 
-    static CultureInfo? CurrentCulture() => RecordsLocale.For(LocalizeManager.Instance.currLanguage, Plimsy.Platform.DeviceLocale.countryCode);
+    static CultureInfo? CurrentCulture() => RecordsLocale.For(LocalizeManager.Instance.currLanguage, DeviceCountry.code);
 
     /// <summary>Grouped the way the player's language and country write it.</summary>
     static string Number(long value)

@@ -15,7 +15,7 @@ public partial class PluginManager
         var gm = GameManager.Instance;
         if (gm.checkGDPR) return false;
         m_onFinishedCheckGDPRCallback = callback;
-        if (gm.CheckEuropeCountry(DeviceLocale.countryCode))
+        if (gm.CheckEuropeCountry(DeviceCountry.code))
         {
             var popup = PopupOpen.ShowOrWarn<GDPRAgreementPopup>("PluginManagerGDPR:: CheckGDPR");
             if (popup != null)

@@ -90,7 +90,8 @@ public partial class PluginManager
         switch (data.ShopType)
         {
             case eShopType.Gold:
-                if (isAndroid) ConsumeOwnedGold(SKU);
+                // Android credits when the store's consume answer comes, and says so from there
+                if (isAndroid) ConsumeOwnedGold(SKU, announce);
                 else CreditGold(data.changeMoney, m_grantingTransactionId);
                 if (announce && !isAndroid) AnnounceArrival("Gold");
                 break;

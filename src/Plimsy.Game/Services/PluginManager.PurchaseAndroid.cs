@@ -17,6 +17,8 @@ public partial class PluginManager
     readonly List<PlaySkuDetails> m_allPurchaseList = new();
     // tokens a new connection credited before their consume answer came; that answer still owes its caller
     readonly HashSet<string> m_creditedBeforeAnswer = new(StringComparer.Ordinal);
+    // paid-later gold handed to consumption with nobody waiting: the player is thanked once it is credited
+    readonly HashSet<string> m_announceWhenCredited = new(StringComparer.Ordinal);
 
     public IReadOnlyList<PlayPurchase> alreadyPurchaseList => m_alreadyPurchaseList;
     public IReadOnlyList<PlaySkuDetails> allPurchaseList => m_allPurchaseList;
@@ -37,7 +39,7 @@ public partial class PluginManager
             return;
         }
         m_checkInAppPurchaseConnect = true;
-        var (_, purchases) = m_billingClient.QueryPurchases();
+        var (listed, purchases) = m_billingClient.QueryPurchases();
         m_alreadyPurchaseList.Clear();
         foreach (var purchase in purchases)
         {
@@ -49,13 +51,16 @@ public partial class PluginManager
                 Log.Warning("PluginManagerInAppPurchase:: OnBillingSetupFinished - data is null.");
                 continue;
             }
-            if (data.ShopType == eShopType.NoAds && purchase.purchaseState == ePlayPurchaseState.Purchased)
+            if (purchase.purchaseState != ePlayPurchaseState.Purchased) continue;
+            // gold left to be paid later and paid while the game was away is the player's now
+            if (data.ShopType == eShopType.NoAds || m_ledger.IsPending(purchase.productId))
             {
                 m_checkPurchase = false;
                 OnProcessingPurchasedProduct(purchase.productId);
             }
         }
-        CreditConsumedInFlight(purchases);
+        // a listing that failed says nothing about what was consumed: gold in flight waits for one that answers
+        if (listed.isSuccess) CreditConsumedInFlight(purchases);
         m_billingClient.QuerySkuDetailsAsync(SKU_LIST, OnSkuDetailsResponse);
     }
 
@@ -153,7 +158,7 @@ public partial class PluginManager
     }
 
     /// <summary>Hands an owned gold purchase to the store; the ledger notes it on the disk first.</summary>
-    void ConsumeOwnedGold(string SKU)
+    void ConsumeOwnedGold(string SKU, bool announce)
     {
         var owned = GetAlreadyPurchase(SKU);
         if (owned == null || m_billingClient == null)
@@ -163,6 +168,7 @@ public partial class PluginManager
         }
         m_ledger.AddConsuming(owned.purchaseToken, owned.productId);
         SaveGrant();
+        if (announce) m_announceWhenCredited.Add(owned.purchaseToken);
         m_billingClient.ConsumeAsync(owned.purchaseToken, OnConsumeResponse);
     }
 
@@ -197,6 +203,7 @@ public partial class PluginManager
             GameManager.Instance.AddPurchasedGold(data.changeMoney);
             SaveGrant();
         }
+        if (m_announceWhenCredited.Remove(purchaseToken)) AnnounceArrival("Gold");
         AnswerPurchase(eCallBackType.Success);
     }
 

@@ -61,6 +61,8 @@ public sealed partial class PurchaseLedger
         if (!m_pending.Contains(productId)) m_pending.Add(productId);
     }
 
+    public bool IsPending(string productId) { EnsureLoaded(); return m_pending.Contains(productId); }
+
     /// <summary>Ends a product's wait for payment; false when it was not waiting.</summary>
     public bool CompletePending(string productId)
     {

@@ -55,6 +55,9 @@ public sealed class SimulatedAchievements : PhoneSurface, IAchievementsClient, I
         m_rivals = new LeaderboardRivals(section.Int("rivals", 4, 0, 8), section.Int("rivalSeed", 1));
     }
 
+    static readonly string[] s_accountMembers = { "steps", "unlocked", "best" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section)
     {
         if (section["steps"] is JsonObject steps)

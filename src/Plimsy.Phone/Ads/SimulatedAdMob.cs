@@ -33,6 +33,8 @@ public sealed class SimulatedAdMob : PhoneSurface, IAdMob, IInstalledSurface
 
     public void Uninstall() => BannerLayer.Uninstall();
 
+    public override IReadOnlyCollection<string> accountMembers => Array.Empty<string>();
+
     public override void ReadScenario(ScenarioSection section)
     {
         m_bannerFill = section.Choices("bannerFill", "fill", AdLoadOutcomes.NAMES);

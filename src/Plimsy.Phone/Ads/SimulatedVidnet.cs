@@ -60,6 +60,8 @@ public sealed class SimulatedVidnet : PhoneSurface, IVidnet
         get { bool loaded = m_ready.Contains(BANNER); Query("isBannerLoaded", loaded.ToString()); return loaded; }
     }
 
+    public override IReadOnlyCollection<string> accountMembers => Array.Empty<string>();
+
     public override void ReadScenario(ScenarioSection section)
     {
         m_supported = section.Bools("supported", true);

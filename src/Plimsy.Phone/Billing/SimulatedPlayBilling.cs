@@ -9,7 +9,8 @@ namespace Plimsy.Phone;
 /// account file keeps across launches and reinstalls. The scenario's section "billing" gives the setup's
 /// answer per connection ("ok", "unavailable", "error"), the purchase sheet's answer ("buy", "cancel",
 /// "pending", "pendingDeclined", "fail"; absent: the player decides), how long a pending purchase takes
-/// ("pendingSeconds"), the product details query's answer ("ok", "error", "empty"), and the answers to
+/// ("pendingSeconds"), the product details query's answer ("ok", "error", "empty"), the owned-purchases
+/// listing's result code ("ok", "error", "disconnected"; a failed one lists nothing), and the answers to
 /// consumption and acknowledgement ("ok", "error").
 /// </summary>
 public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
@@ -24,6 +25,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
     Answers<string> m_acknowledge = new("ok");
     Answers<bool> m_disconnect = new(false);
     Answers<string> m_skuDetails = new("ok");
+    Answers<string> m_queryPurchases = new("ok");
     double m_pendingSeconds = 60;
     Client? m_client;
     bool m_polling;
@@ -40,8 +42,12 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         m_acknowledge = section.Choices("acknowledge", "ok", "ok", "error");
         m_disconnect = section.Bools("disconnectAfterSetup", false);
         m_skuDetails = section.Choices("skuDetails", "ok", "ok", "error", "empty");
+        m_queryPurchases = section.Choices("queryPurchases", "ok", "ok", "error", "disconnected");
         m_pendingSeconds = section.Number("pendingSeconds", 60, 0, PhoneSettings.MAX_WAIT_SECONDS);
     }
+
+    static readonly string[] s_accountMembers = { "books" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
 
     public override void ReadAccount(JsonObject section) => m_store = PlayStore.FromJson(section["books"]);
 
@@ -139,7 +145,9 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         public (BillingResult billingResult, IReadOnlyList<PlayPurchase> purchases) QueryPurchases()
         {
             billing.Record("QueryPurchases", "inapp");
-            if (!m_ready) return (BillingResult.Of(eBillingResponse.ServiceDisconnected), Array.Empty<PlayPurchase>());
+            string answer = billing.m_queryPurchases.Next();
+            if (!m_ready || answer == "disconnected") return (BillingResult.Of(eBillingResponse.ServiceDisconnected), Array.Empty<PlayPurchase>());
+            if (answer == "error") return (BillingResult.Of(eBillingResponse.Error), Array.Empty<PlayPurchase>());
             var owned = billing.m_store.QueryOwned(billing.now);
             billing.SaveAccount();
             return (BillingResult.Of(eBillingResponse.OK), owned);

@@ -110,6 +110,9 @@ public sealed class SimulatedCloud : PhoneSurface, ISavedGames, IKeyValueStore, 
         m_externalChange = section.Bool("externalChange", false);
     }
 
+    static readonly string[] s_accountMembers = { "savedGames", "keyValue" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section)
     {
         if (section["savedGames"] is JsonArray games)

@@ -27,7 +27,15 @@ public sealed class SimulatedDevice : PhoneSurface, IDevice, IInstalledSurface
     public SimulatedDevice(PhoneServices phone) : base(phone, SECTION) { }
 
     public NetworkReachability networkReachability => m_network.At(Time.frameCount - m_firstFrame);
-    public string countryCode => DeviceLocale.countryCode;
+    public string countryCode
+    {
+        get
+        {
+            string country = DeviceLocale.countryCode;
+            Query("countryCode", country);
+            return country;
+        }
+    }
     public int apiLevel
     {
         get
@@ -39,6 +47,8 @@ public sealed class SimulatedDevice : PhoneSurface, IDevice, IInstalledSurface
 
     /// <summary>The API level as the other surfaces read it, unlogged: only the game's reads are calls.</summary>
     internal int osApiLevel => m_apiLevel;
+
+    public override IReadOnlyCollection<string> accountMembers => Array.Empty<string>();
 
     public override void ReadScenario(ScenarioSection section)
     {

@@ -60,6 +60,9 @@ public sealed class SimulatedGameServices : PhoneSurface, IGameServices
         }
     }
 
+    static readonly string[] s_accountMembers = { "account", "gameCenterPlayer" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section)
     {
         m_account = (string?)section["account"];

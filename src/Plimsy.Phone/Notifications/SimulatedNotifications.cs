@@ -51,6 +51,9 @@ public sealed class SimulatedNotifications : PhoneSurface, IAndroidNotifications
         m_add = s.Bools("add", true);
     }
 
+    static readonly string[] s_accountMembers = { "scheduled", "delivered", "channels", "authorization" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section)
     {
         Read(section["scheduled"], m_scheduled);

@@ -41,6 +41,9 @@ public sealed class SimulatedPermissions : PhoneSurface, IPermissions
         foreach (var name in each.FieldNames()) m_each[FullName(name)] = each.Choices(name, "allow", "allow", "deny");
     }
 
+    static readonly string[] s_accountMembers = { "granted" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section)
     {
         if (m_scenarioGrants)

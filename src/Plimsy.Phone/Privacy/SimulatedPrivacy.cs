@@ -47,6 +47,9 @@ public sealed class SimulatedPrivacy : PhoneSurface, IPrivacy
         m_cameraRequest = s.Choices("cameraRequest", "ask", "ask", "allow", "deny");
     }
 
+    static readonly string[] s_accountMembers = { "photos", "camera" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section)
     {
         m_photos = m_scenarioPhotos ?? ((int?)section["photos"] ?? NOT_DETERMINED);

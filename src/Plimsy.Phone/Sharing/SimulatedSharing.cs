@@ -65,6 +65,9 @@ public sealed class SimulatedSharing : PhoneSurface, IGallery, ISharing, IInstal
         m_cameraRollSave = section.Bools("cameraRollSave", true);
     }
 
+    static readonly string[] s_accountMembers = { "gallery", "cameraRoll", "shares" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section)
     {
         if (section["gallery"] is JsonArray gallery)

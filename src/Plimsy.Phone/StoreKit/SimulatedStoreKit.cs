@@ -72,6 +72,9 @@ public sealed class SimulatedStoreKit : PhoneSurface, IStoreKit, IInstalledSurfa
         m_promotedProduct = section.String("promotedProduct");
     }
 
+    static readonly string[] s_accountMembers = { "queue" };
+    public override IReadOnlyCollection<string> accountMembers => s_accountMembers;
+
     public override void ReadAccount(JsonObject section) => m_queue = AppStoreQueue.FromJson(section["queue"]);
 
     public override void WriteAccount(JsonObject section)

@@ -106,6 +106,29 @@ public class HostSettingsTests
     }
 
     [Fact]
+    public void A_display_choice_blocked_by_an_entry_that_cannot_be_moved_aside_is_told_once_on_screen()
+    {
+        using var folder = new PlimsyProcess.TempFolder();
+        SceneManager.RegisterScene(0, () => new GameObject("UIPopupRoot"));
+        SceneManager.LoadSceneNow(0);
+        Plimsy.Game.PopupPrefabs.RegisterAll();
+        Plimsy.Game.LocalizeManager.Instance.localizeList["SaveDataFail"] = "not saved";
+        string path = HostSettingsFile.PathIn(folder.path);
+        var store = new HostSettingsStore(path);
+        // a folder at the settings' name, with every name beside it taken
+        Directory.CreateDirectory(path);
+        for (int n = 0; n < 100; n++) File.WriteAllText(path + ".aside" + (n == 0 ? "" : "-" + n), "taken");
+        using var log = Log.Capture();
+
+        store.reducedFlashing = true;
+        store.reducedFlashing = false;
+
+        Assert.Equal(1, Plimsy.Game.PopupManager.Instance.GetPopupListCount());
+        Assert.Equal(2, log.warnings.Count(w => w.StartsWith("AtomicFile:: Write - not a regular file, refused", StringComparison.Ordinal)));
+        Assert.True(Directory.Exists(path), "the folder in the way is left as it was");
+    }
+
+    [Fact]
     public void A_missing_main_file_reads_its_backup()
     {
         using var folder = new PlimsyProcess.TempFolder();

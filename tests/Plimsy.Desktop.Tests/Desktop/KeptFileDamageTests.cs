@@ -46,6 +46,10 @@ public sealed class KeptFileDamageTests : EngineFixture
         cases.Add("preferences", "byte in a MAC, no good backup", "flagged");
         cases.Add("records", "byte in a date", "recovered");
         cases.Add("records", "invalid UTF-8 byte in a date", "recovered");
+        // inside a surface's own section, not only at the file's top
+        cases.Add("phone account", "extra member in a section", "recovered");
+        cases.Add("phone account", "repeated member in a section", "recovered");
+        cases.Add("phone account", "byte in a key name in a section", "recovered");
         return cases;
     }
 
@@ -310,6 +314,21 @@ public sealed class KeptFileDamageTests : EngineFixture
             m_read = new PhoneServices(PlatformType.Android, ScenarioSource.Empty(), phoneDir,
                 new PhoneClock(new DateTimeOffset(2027, 1, 31, 23, 10, 0, TimeSpan.Zero), TimeZoneInfo.Utc, () => 0));
             return (int?)m_read.account.Section("privacy")["camera"] switch { 3 => "read", 2 => "recovered", var other => "camera " + other };
+        }
+
+        public override string Reshape(string text, string fault)
+        {
+            const string CAMERA = "\"camera\": 3";
+            switch (fault)
+            {
+                case "extra member in a section":
+                    var root = JsonNode.Parse(text)!.AsObject();
+                    root["privacy"]!["extra"] = 1;
+                    return root.ToJsonString();
+                case "repeated member in a section": return text.Replace(CAMERA, CAMERA + ", " + CAMERA, StringComparison.Ordinal);
+                case "byte in a key name in a section": return ChangeAfter(text, "\"came");
+                default: return base.Reshape(text, fault);
+            }
         }
 
         public override void Save() => Assert.True(m_read!.SaveAccount());

@@ -42,6 +42,43 @@ public class DataFolderSafetyTests
     }
 
     [Fact]
+    public void A_refused_second_copy_leaves_the_running_copys_full_log_in_place_and_only_adds_its_refusal()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        // the running copy's log, past the 1 MiB cap: only that copy may rotate it
+        string running = new string('r', 1024 * 1024 + 100) + "\n";
+        File.WriteAllText(data.File("plimsy.log"), running);
+        using var held = Plimsy.Desktop.DataFolderLock.TryAcquire(data.path);
+        Assert.NotNull(held);
+
+        var second = PlimsyProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data.path });
+
+        Assert.Equal(3, second.exitCode);
+        Assert.False(File.Exists(data.File("plimsy.log.1")), "the second copy rotated the running copy's log");
+        string log = File.ReadAllText(data.File("plimsy.log"));
+        Assert.StartsWith(running, log, StringComparison.Ordinal);
+        string added = log[running.Length..];
+        Assert.Contains("already running with the data folder", added);
+        Assert.DoesNotContain("exit after", added);
+    }
+
+    [Fact]
+    public void The_copy_that_holds_the_data_folder_rotates_a_full_log_at_start()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        string old = new string('o', 1024 * 1024 + 100) + "\n";
+        File.WriteAllText(data.File("plimsy.log"), old);
+
+        var run = PlimsyProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data.path });
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.StartsWith(old, File.ReadAllText(data.File("plimsy.log.1")), StringComparison.Ordinal);
+        string log = File.ReadAllText(data.File("plimsy.log"));
+        Assert.DoesNotContain("ooo", log);
+        Assert.Contains("exit after 5 frames", log);
+    }
+
+    [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_new_account_without_a_local_data_folder_gets_its_saves_there_not_in_the_current_folder()
     {

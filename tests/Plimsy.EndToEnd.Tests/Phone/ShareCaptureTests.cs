@@ -3,7 +3,7 @@ using StbImageSharp;
 
 namespace Plimsy.Tests.Phone;
 
-/// <summary>The picture the camera button takes on a phone is the game's own view, without the phone's banner over it.</summary>
+/// <summary>The picture the camera button takes on a phone is the game's own view, without the phone's banner or the keys' focus ring over it.</summary>
 public class ShareCaptureTests
 {
     static readonly Dictionary<string, string> s_environment = new()
@@ -32,6 +32,44 @@ public class ShareCaptureTests
         Assert.True(Differing(screen, captured, bannerTop + 4, screen.Height - 4) > 0.5, "the banner must not be in the capture");
     }
 
+    [Fact]
+    public void The_gallery_picture_taken_with_the_keys_holds_no_focus_ring()
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        string shot = data.File("screen.png");
+        // on the result screen the first key shows the ring on the start button, down moves it to the camera, enter takes the picture
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--platform", "android", "--country", "US", "--seed", "3", "--frames", "1340",
+            "--data-dir", data.path, "--input", "5:back;60:click:btnGameStart;1290:key:tab;1292:key:down;1298:key:enter", "--screenshot", "1297:" + shot }, s_environment);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+
+        string picture = Assert.Single(Directory.GetFiles(Path.Combine(data.path, "phone", "gallery"), "*.png"));
+        var screen = Load(shot);
+        var captured = Load(picture);
+        Assert.Equal((screen.Width, screen.Height), (captured.Width, captured.Height));
+        // above the banner the two differ only by the ring, a band around the camera button (centred at
+        // x 225 of 450, y 605 of 800 on the reference layout): many pixels there, next to none elsewhere
+        int bannerTop = screen.Height - screen.Height * 100 / 1280;
+        int ringLeft = screen.Width * 150 / 450, ringRight = screen.Width * 300 / 450;
+        int ringTop = screen.Height * 530 / 800, ringBottom = Math.Min(bannerTop - 8, screen.Height * 680 / 800);
+        int around = DifferingCount(screen, captured, ringLeft, ringRight, ringTop, ringBottom);
+        int all = DifferingCount(screen, captured, 0, screen.Width, 0, bannerTop - 8);
+        Assert.True(around > screen.Width, $"the screen should show the ring and the capture not: {around} pixels differ around the camera button");
+        Assert.True(all - around < around / 20, $"the capture should otherwise be the screen: {all - around} pixels differ elsewhere");
+    }
+
+    /// <summary>How many pixels in columns [left, right) and rows [top, bottom) differ by more than a rounding.</summary>
+    static int DifferingCount(ImageResult a, ImageResult b, int left, int right, int top, int bottom)
+    {
+        int differing = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+                if (Distance(a, b, (y * a.Width + x) * 4) > 24) differing++;
+        return differing;
+    }
+
+    static int Distance(ImageResult a, ImageResult b, int i) =>
+        Math.Max(Math.Abs(a.Data[i] - b.Data[i]), Math.Max(Math.Abs(a.Data[i + 1] - b.Data[i + 1]), Math.Abs(a.Data[i + 2] - b.Data[i + 2])));
+
     static ImageResult Load(string path)
     {
         using var stream = File.OpenRead(path);
@@ -45,9 +83,7 @@ public class ShareCaptureTests
         for (int y = from; y < to; y++)
             for (int x = 0; x < a.Width; x++)
             {
-                int i = (y * a.Width + x) * 4;
-                int d = Math.Max(Math.Abs(a.Data[i] - b.Data[i]), Math.Max(Math.Abs(a.Data[i + 1] - b.Data[i + 1]), Math.Abs(a.Data[i + 2] - b.Data[i + 2])));
-                if (d > 24) differing++;
+                if (Distance(a, b, (y * a.Width + x) * 4) > 24) differing++;
                 total++;
             }
         return (double)differing / total;

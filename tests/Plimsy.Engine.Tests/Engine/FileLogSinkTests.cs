@@ -40,6 +40,27 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_not_yet_owned_only_appends_however_full_and_rotates_once_owned()
+    {
+        byte[] running = new byte[1024 * 1024 + 10];
+        File.WriteAllBytes(LogPath, running);
+        using (var sink = new FileLogSink(LogPath, owned: false))
+        {
+            string line = new('y', 1000);
+            for (int i = 0; i < 50; i++) sink.Write(LogLevel.Info, line);
+            Assert.False(File.Exists(LogPath + ".1"), "a log this copy does not own was rotated");
+            Assert.Equal(running, File.ReadAllBytes(LogPath).Take(running.Length));
+            Assert.Contains(line, File.ReadAllText(LogPath));
+
+            sink.TakeOwnership();
+            sink.Write(LogLevel.Info, "owned now");
+        }
+        Assert.True(new FileInfo(LogPath + ".1").Length > running.Length + 50 * 1000, "the old log lost the lines appended before ownership");
+        Assert.Contains("owned now", File.ReadAllText(LogPath));
+        Assert.True(new FileInfo(LogPath).Length < 1000);
+    }
+
+    [Fact]
     public void A_folder_at_the_log_name_is_moved_aside_and_logging_goes_on()
     {
         Directory.CreateDirectory(LogPath);

@@ -91,6 +91,32 @@ public sealed class ServicesTests : EngineFixture
     }
 
     [Theory]
+    [InlineData("7:key:tab", UINavigation.Next)]
+    [InlineData("7:key:Down", UINavigation.Down)]
+    [InlineData("7:key:left", UINavigation.Left)]
+    [InlineData("7:key:right", UINavigation.Right)]
+    public void A_scripted_key_moves_the_focus_as_that_key_does_and_touches_nothing(string script, UINavigation expected)
+    {
+        var snapshot = InputSnapshot.None;
+        InputScript.Parse(script).Apply(7, ref snapshot);
+        Assert.Equal(expected, snapshot.navigate);
+        Assert.False(snapshot.pointerDown || snapshot.keyTouchDown || snapshot.confirmDown || snapshot.backDown);
+    }
+
+    [Fact]
+    public void A_scripted_enter_is_pressed_and_let_go_in_its_frame_without_moving_the_focus()
+    {
+        var snapshot = InputSnapshot.None;
+        InputScript.Parse("9:key:enter").Apply(9, ref snapshot);
+        Assert.True(snapshot.confirmDown && snapshot.confirmUp && snapshot.keyTouchDown && snapshot.keyTouchUp);
+        Assert.Equal(UINavigation.None, snapshot.navigate);
+        Assert.False(snapshot.pointerDown);
+    }
+
+    [Theory]
+    [InlineData("5:key:up")]
+    [InlineData("5:key:")]
+    [InlineData("5:key")]
     [InlineData("x:tap")]
     [InlineData("0:tap")]
     [InlineData("5:jump")]

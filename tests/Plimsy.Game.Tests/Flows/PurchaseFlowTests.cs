@@ -151,4 +151,41 @@ public sealed class PurchaseFlowTests : PhoneGameFixture
         Assert.True(game.noAds);
         Assert.Empty(OpenPopups());
     }
+
+    [Theory]
+    [InlineData(PlatformType.Android, "\"billing\": {\"purchase\": \"pending\", \"pendingSeconds\": 600}")]
+    [InlineData(PlatformType.IOS, "\"storeKit\": {\"purchase\": \"askToBuy\", \"deferredSeconds\": 600}")]
+    public void Gold_paid_while_the_game_was_closed_is_credited_and_thanked_for_once_at_the_next_start(PlatformType platform, string store)
+    {
+        // the shipped shop's gold product
+        const int GOLD = 500;
+        string scenario = "{" + SIGNED_IN + ", " + store + "}";
+        game.SaveData();
+        Launch(platform, scenario, clock: "2027-01-31T09:00:00");
+        XMLManager.Instance.Init();
+        Assert.True(StepUntil(() => PluginManager.Instance.checkConnect && m_phone!.sheets.current == null, 900));
+        Step(30);
+        var answers = new List<eCallBackType>();
+        PluginManager.Instance.InAppPurchase(PluginManager.SKU_GOLD_01, answers.Add);
+        Assert.True(StepUntil(() => answers.Count > 0, 300));
+        Assert.Equal(new[] { eCallBackType.PurchasePending }, answers);
+        Assert.Equal(0, game.gold);
+
+        // the game is closed; the payment goes through an hour later, and the player comes back
+        NewProcess(ReopenStore());
+        Launch(platform, scenario, clock: "2027-01-31T10:00:00");
+        XMLManager.Instance.Init();
+        Assert.True(StepUntil(() => game.gold == GOLD && PopupManager.Instance.GetLastPopup() is CommonPopup, 900));
+        string thanks = ColorTags.Strip(game.GetColorText(string.Format(LocalizeManager.Instance.Get("PurchaseSuccessDescThankyou"), LocalizeManager.Instance.Get("Gold"))));
+        Assert.Equal(thanks, Notice());
+
+        // credited and thanked once: the start after that adds nothing and says nothing
+        NewProcess(ReopenStore());
+        Launch(platform, scenario, clock: "2027-01-31T11:00:00");
+        XMLManager.Instance.Init();
+        Assert.True(StepUntil(() => PluginManager.Instance.checkConnect && m_phone!.sheets.current == null, 900));
+        Step(60);
+        Assert.Equal(GOLD, game.gold);
+        Assert.Empty(OpenPopups());
+    }
 }

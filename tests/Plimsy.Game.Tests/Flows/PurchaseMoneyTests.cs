@@ -46,4 +46,28 @@ public sealed class PurchaseMoneyTests : StoreFixture
         Restart();
         Assert.Equal(40 + GOLD, game.gold);
     }
+
+    [Fact]
+    public void Gold_whose_consumption_failed_is_not_credited_by_a_start_whose_owned_listing_failed_and_one_payment_credits_once()
+    {
+        Start(PlatformType.Android, "{\"billing\": {\"purchase\": \"buy\", \"consume\": [\"error\", \"ok\"]}}");
+        Buy(PluginManager.SKU_GOLD_01);
+        Assert.Equal(new[] { eCallBackType.PurchaseFail }, purchaseAnswers);
+        Assert.Equal(0, game.gold);
+
+        // the store still owns the token; a listing that failed must not read as "consumed while away"
+        Restart("{\"billing\": {\"queryPurchases\": \"error\", \"consume\": \"ok\"}}");
+        Assert.Equal(1, Calls(SimulatedPlayBilling.SECTION, "QueryPurchases"));
+        Assert.Equal(0, game.gold);
+        Assert.Equal(0, Saved().gold);
+
+        // a start whose listing answers finds the gold still owned; buying hands it to the store once
+        Restart("{\"billing\": {\"consume\": \"ok\"}}");
+        Assert.Equal(0, game.gold);
+        purchaseAnswers.Clear();
+        Buy(PluginManager.SKU_GOLD_01);
+        Assert.Equal(new[] { eCallBackType.Success }, purchaseAnswers);
+        Assert.Equal(GOLD, game.gold);
+        Assert.Equal(1, phone.Get<SimulatedPlayBilling>()!.store.ChargedCount(PluginManager.SKU_GOLD_01));
+    }
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Plimsy.Engine;
 using Plimsy.Game;
 using Plimsy.Phone;
+using Plimsy.Platform;
 using Plimsy.Platform.Surfaces;
 using Plimsy.Tests.Assets;
 
@@ -52,6 +53,19 @@ public sealed class ScenarioAnswerTests : PhoneGameFixture
         Assert.Contains($"IncrementImmediate({GOLD_AOS}, steps: 100)", Calls("achievements"));
         Assert.Equal(unlocked, Calls("achievements").Contains($"UnlockImmediate({GOLD_AOS})"));
         Assert.Equal(unlocked, Surface<SimulatedAchievements>().IsUnlocked(GOLD_AOS));
+    }
+
+    [Theory]
+    [InlineData(PlatformType.Android, "FR", true)]
+    [InlineData(PlatformType.IOS, "JP", false)]
+    public void The_locale_s_country_the_consent_check_decides_by_is_read_through_the_phone(PlatformType platform, string country, bool asked)
+    {
+        Start(platform, "{}");
+        XMLManager.Instance.Init();
+        DeviceLocale.countryCode = country;
+        game.SetCheckGDPR(false);
+        Assert.Equal(asked, PluginManager.Instance.CheckGDPR(null));
+        Assert.Equal("countryCode(" + country + ")", Assert.Single(Queries("device"), q => q.StartsWith("countryCode(", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public class FrameTests : PhoneFixture
     {
         public string value = "";
         public override void ReadScenario(ScenarioSection section) { }
+        public override IReadOnlyCollection<string> accountMembers { get; } = new[] { "value" };
         public override void ReadAccount(JsonObject section) => value = (string?)section["value"] ?? "";
         public override void WriteAccount(JsonObject section)
         {

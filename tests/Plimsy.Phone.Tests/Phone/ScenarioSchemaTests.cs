@@ -25,6 +25,7 @@ public class ScenarioSchemaTests : PhoneFixture
     [InlineData("{\"cloud\": {\"savedGames\": [{\"titel\": \"x\"}]}}", "'cloud.savedGames[0].titel' is not known")]
     [InlineData("{\"achievements\": {\"increment\": [\"ok\", \"unlock\"]}}", "'achievements.increment[1]' must be one of \"ok\", \"noUnlock\", \"fail\", not \"unlock\"")]
     [InlineData("{\"billing\": {\"skuDetails\": true}}", "'billing.skuDetails' must be one of \"ok\", \"error\", \"empty\" or a list of")]
+    [InlineData("{\"billing\": {\"queryPurchases\": [\"ok\", \"busy\"]}}", "'billing.queryPurchases[1]' must be one of \"ok\", \"error\", \"disconnected\", not \"busy\"")]
     [InlineData("{\"vidnet\": {\"initialize\": \"now\"}}", "'vidnet.initialize' must be one of \"later\", \"atOnce\", not \"now\"")]
     [InlineData("{\"sharing\": {\"installed\": [\"myspace\"]}}", "'sharing.installed[0]' must be one of \"facebook\"")]
     [InlineData("{\"cloud\": {\"copy\": {\"text\": \"x\", \"gold\": 1}}}", "'cloud.copy' must be")]
