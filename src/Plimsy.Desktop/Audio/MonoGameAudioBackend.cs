@@ -36,7 +36,36 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         }
     }
 
-    internal static void Forget(MonoGameVoice voice) => s_voices.Remove(voice);
+    internal static void Forget(MonoGameVoice voice)
+    {
+        s_voices.Remove(voice);
+        s_held.Remove(voice);
+    }
+
+    static readonly List<MonoGameVoice> s_held = new();
+
+    /// <summary>Music asked for now starts on the device only at <see cref="ReleaseHeldMusic"/>.</summary>
+    internal static bool holdsMusic { get; private set; }
+
+    /// <summary>
+    /// Music asked for before the first picture decodes its first buffers after that picture is shown, so
+    /// that it does not hold the first frame back; it is heard at most a frame later.
+    /// </summary>
+    public static void HoldMusicUntilFirstFrame() => holdsMusic = true;
+
+    internal static void Hold(MonoGameVoice voice)
+    {
+        if (!s_held.Contains(voice)) s_held.Add(voice);
+    }
+
+    /// <summary>The held music starts, in the order it was asked for; later music starts at once.</summary>
+    public static void ReleaseHeldMusic()
+    {
+        if (!holdsMusic) return;
+        holdsMusic = false;
+        foreach (var voice in s_held) voice.StartHeld();
+        s_held.Clear();
+    }
 
     public void Prepare(AudioClip clip)
     {

@@ -28,7 +28,9 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
             if (clip.isStreamed)
             {
                 m_stream ??= new OggStream();
-                m_stream.Play(clip, heard, loop);
+                bool held = MonoGameAudioBackend.holdsMusic;
+                m_stream.Play(clip, heard, loop, held);
+                if (held) MonoGameAudioBackend.Hold(this);
                 return;
             }
             if (!m_instances.TryGetValue(clip, out var instance))
@@ -52,6 +54,14 @@ sealed class MonoGameVoice(MonoGameAudioBackend backend) : IAudioVoice
     {
         if (backend.failed || clip.isStreamed || m_instances.ContainsKey(clip)) return;
         try { m_instances[clip] = EffectOf(clip).CreateInstance(); }
+        catch (Exception e) { backend.Fail(e); }
+    }
+
+    /// <summary>Music held back by the host reaches the device.</summary>
+    internal void StartHeld()
+    {
+        if (backend.failed) return;
+        try { m_stream?.StartHeld(); }
         catch (Exception e) { backend.Fail(e); }
     }
 

@@ -5,7 +5,8 @@ namespace Plimsy.Desktop;
 
 /// <summary>
 /// Music decoded while it plays: the clip's vorbis reader fills a few short buffers ahead of the device and
-/// rewinds at the end when looping. The device asks for more from the game's main thread.
+/// rewinds at the end when looping. The device asks for more from the game's main thread. A stream started
+/// held is ready and counts as playing, but decodes and reaches the device only at <see cref="StartHeld"/>.
 /// </summary>
 sealed class OggStream : IDisposable
 {
@@ -17,12 +18,15 @@ sealed class OggStream : IDisposable
     float[] m_floats = Array.Empty<float>();
     byte[] m_bytes = Array.Empty<byte>();
     int m_rate, m_channels;
-    bool m_loop, m_ended, m_playing;
+    bool m_loop, m_ended, m_playing, m_held;
     long m_read;
+
+    /// <summary>Started held and not yet on the device.</summary>
+    internal bool isHeld => m_held;
 
     public bool isPlaying => m_playing && m_instance != null && !(m_ended && m_instance.PendingBufferCount == 0);
 
-    public void Play(AudioClip clip, float volume, bool loop)
+    public void Play(AudioClip clip, float volume, bool loop, bool held)
     {
         Stop();
         m_reader = clip.OpenStream();
@@ -42,9 +46,23 @@ sealed class OggStream : IDisposable
         m_loop = loop;
         m_ended = false;
         m_instance.Volume = Math.Clamp(volume, 0f, 1f);
-        for (int i = 0; i < BUFFERS_AHEAD && !m_ended; i++) Submit();
-        m_instance.Play();
         m_playing = true;
+        m_held = held;
+        if (!held) StartDevice();
+    }
+
+    /// <summary>A held start reaches the device now; a stream stopped meanwhile stays stopped.</summary>
+    public void StartHeld()
+    {
+        if (!m_held || !m_playing) return;
+        m_held = false;
+        StartDevice();
+    }
+
+    void StartDevice()
+    {
+        for (int i = 0; i < BUFFERS_AHEAD && !m_ended; i++) Submit();
+        m_instance!.Play();
     }
 
     public void SetVolume(float volume)
@@ -55,6 +73,7 @@ sealed class OggStream : IDisposable
     public void Stop()
     {
         m_playing = false;
+        m_held = false;
         m_instance?.Stop();
         m_reader?.Dispose();
         m_reader = null;

@@ -1,11 +1,13 @@
 using Plimsy.Engine;
+using Plimsy.Game;
 
 namespace Plimsy.Desktop;
 
 /// <summary>
 /// Decodes the big start-up assets (the atlas picture, premultiplied for its upload, the window icon, the
 /// default font's faces) on a worker while MonoGame creates the window and the GL context, which takes a
-/// good part of start-up of its own; a second worker opens the sound device meanwhile. Once the window's
+/// good part of start-up of its own; a second worker opens the sound device meanwhile, and the pool reads
+/// and parses the data tables. Once the window's
 /// object exists the host may hand the first scene's build to the same worker (<see cref="ThenBuildScene"/>),
 /// so that it too is done while the GL context is made. The engine is not thread-safe: nothing else may
 /// load or touch the scene until <see cref="Wait"/> has returned.
@@ -27,6 +29,7 @@ public sealed class AssetPrefetch
 
     public static AssetPrefetch Start() => new(Task.Run(() =>
     {
+        XmlTablePrefetch.Start();
         var atlas = Resources.Load<UIAtlas>(ATLAS_PATH);
         if (atlas != null) GpuTextures.PrepareUpload(atlas.texture);
         Resources.Load<Texture>(ICON_PATH);

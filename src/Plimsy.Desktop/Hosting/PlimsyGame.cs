@@ -66,6 +66,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         SdlEventWatch.Install();
         ScreenCapture.SetBackend(this);
         Vibration.SetBackend(m_vibration);
+        MonoGameAudioBackend.HoldMusicUntilFirstFrame();
         // built while MonoGame makes the GL context; Initialize waits for it before touching the scene
         m_prefetch?.ThenBuildScene(startScene);
     }
@@ -165,7 +166,11 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         base.EndDraw();
         m_presented = frame;
         m_stats?.EndFrame();
-        if (frame == 1) startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (frame == 1)
+        {
+            startupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            MonoGameAudioBackend.ReleaseHeldMusic();
+        }
         if (m_options.frames > 0 && m_presented >= m_options.frames) Quit();
     }
 

@@ -14,6 +14,12 @@ static class XMLTable
     /// <summary>The rows at "Root/Row" of the parsed text; none when the document element has another name.</summary>
     public static XmlNodeList SelectRows(string text, string path, string rowPath)
     {
+        var document = XmlTablePrefetch.Take(path, text) ?? Parse(text, path);
+        return document.SelectNodes(rowPath) ?? throw new InvalidDataException(string.Format("XMLTable:: SelectRows - bad row path. path: {0}", path));
+    }
+
+    static XmlDocument Parse(string text, string path)
+    {
         var document = new XmlDocument();
         try
         {
@@ -23,7 +29,7 @@ static class XMLTable
         {
             throw new InvalidDataException(string.Format("XMLTable:: SelectRows - text is not well-formed XML. path: {0}", path), e);
         }
-        return document.SelectNodes(rowPath) ?? throw new InvalidDataException(string.Format("XMLTable:: SelectRows - bad row path. path: {0}", path));
+        return document;
     }
 
     /// <summary>The whole text of the row's first child element of that name.</summary>

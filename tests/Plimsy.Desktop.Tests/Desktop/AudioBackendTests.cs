@@ -42,6 +42,43 @@ public class AudioBackendTests
     }
 
     [Fact]
+    public void Held_music_counts_as_playing_and_reaches_the_device_at_its_start_unless_stopped_meanwhile()
+    {
+        var clip = AudioClip.FromOgg("clip", File.ReadAllBytes(AssetFolder.File("Sound", "BGM", "BGM01.ogg")))!;
+        using var capture = Log.Capture();
+        MonoGameAudioBackend.Install();
+        using var kept = new OggStream();
+        using var stopped = new OggStream();
+
+        kept.Play(clip, 0.5f, loop: true, held: true);
+        stopped.Play(clip, 0.5f, loop: true, held: true);
+        Assert.True(kept.isPlaying && kept.isHeld);
+        stopped.Stop();
+        kept.StartHeld();
+        stopped.StartHeld();
+
+        Assert.True(kept.isPlaying);
+        Assert.False(kept.isHeld);
+        Assert.False(stopped.isPlaying);
+        Assert.False(stopped.isHeld);
+        Assert.Empty(capture.errors);
+    }
+
+    [Fact]
+    public void Music_asked_for_while_the_host_holds_it_plays_after_the_release_and_later_music_is_not_held()
+    {
+        var clip = AudioClip.FromOgg("clip", File.ReadAllBytes(AssetFolder.File("Sound", "BGM", "BGM01.ogg")))!;
+        var backend = MonoGameAudioBackend.Install();
+        using var voice = backend.CreateVoice();
+        MonoGameAudioBackend.HoldMusicUntilFirstFrame();
+        voice.Play(clip, 0.5f, loop: true);
+        Assert.True(voice.isPlaying);
+        MonoGameAudioBackend.ReleaseHeldMusic();
+        Assert.True(voice.isPlaying);
+        Assert.False(MonoGameAudioBackend.holdsMusic);
+    }
+
+    [Fact]
     public void Music_is_read_to_its_stated_length_and_no_further()
     {
         // the decoder hands out the encoder's padding past the end, which would dip at every loop
