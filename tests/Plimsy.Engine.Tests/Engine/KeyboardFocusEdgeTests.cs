@@ -211,6 +211,16 @@ public sealed class KeyboardFocusEdgeTests : EngineFixture
     }
 
     [Fact]
+    public void Right_reaches_a_tall_button_whose_lower_edge_is_beside_the_focus_though_its_centre_is_far_above()
+    {
+        Button("left", -300f, 0f, isDefault: true);
+        Button("tall", 300f, 350f, h: 800);
+        Step();
+        Press(UINavigation.Right, UINavigation.Right);
+        Assert.Equal("tall", Focused);
+    }
+
+    [Fact]
     public void Right_goes_to_a_tall_button_whose_edge_is_beside_the_focus_though_its_centre_is_lower()
     {
         Button("left", -300f, 0f, isDefault: true);
