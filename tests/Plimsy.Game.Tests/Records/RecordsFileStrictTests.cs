@@ -33,7 +33,7 @@ public sealed class RecordsFileStrictTests : GameManagerFixture
         { "no secondsPlayed", "{\"bestRuns\":[" + RUN + "],\"totalRuns\":3,\"totalPassages\":7,\"totalGold\":1}" },
         { "totalRuns twice", "{\"bestRuns\":[" + RUN + "]," + TOTALS + ",\"totalRuns\":3}" },
         { "a member of its own", "{\"bestRuns\":[" + RUN + "]," + TOTALS + ",\"bestScore\":4}" },
-        { "totalRuns a fraction", "{\"bestRuns\":[" + RUN + "],\"totalRuns\":3.5,\"totalPassages\":7,\"totalGold\":1,\"secondsPlayed\":2}" },
+        { "totalRuns a fraction", "{\"bestRuns\":[],\"totalRuns\":3.5,\"totalPassages\":7,\"totalGold\":1,\"secondsPlayed\":2}" },
         { "totalRuns below zero", "{\"bestRuns\":[],\"totalRuns\":-1,\"totalPassages\":7,\"totalGold\":1,\"secondsPlayed\":2}" },
         { "totalPassages a fraction", "{\"bestRuns\":[" + RUN + "],\"totalRuns\":3,\"totalPassages\":7.5,\"totalGold\":1,\"secondsPlayed\":2}" },
         { "totalGold a fraction", "{\"bestRuns\":[" + RUN + "],\"totalRuns\":3,\"totalPassages\":7,\"totalGold\":1.5,\"secondsPlayed\":2}" },
