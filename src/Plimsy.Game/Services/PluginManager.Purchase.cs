@@ -71,7 +71,8 @@ public partial class PluginManager
     }
 
     /// <summary>
-    /// Grants one product; false when it was ignored because a grant is already marked. A gold grant on
+    /// Grants one product; false when nothing was granted: a grant is already marked, or the product has no
+    /// shop row (a paid transaction then stays with the store until a build that knows it). A gold grant on
     /// Android goes through the store's consumption and is answered from there.
     /// </summary>
     bool OnProcessingPurchasedProduct(string SKU)
@@ -85,7 +86,7 @@ public partial class PluginManager
         if (data == null)
         {
             AnswerPurchase(eCallBackType.PurchaseCancel);
-            return true;
+            return false;
         }
         switch (data.ShopType)
         {
