@@ -45,6 +45,7 @@ public sealed class PlayConsumeAnswerTests : StoreFixture
         plugin.OnBillingSetupFinished(BillingResult.Of(eBillingResponse.OK));
         Step(60);
         Assert.Contains("PluginManagerInAppPurchase:: OnConsumeResponse - purchase is null.", log.warnings);
+        Assert.Empty(log.errors);
         // no thank-you for gold that is not there yet
         Assert.Empty(purchaseAnswers);
         Assert.Equal(0, game.gold);
@@ -53,6 +54,28 @@ public sealed class PlayConsumeAnswerTests : StoreFixture
         Assert.Equal(GOLD, Saved().gold);
         Restart();
         Assert.Equal(GOLD, game.gold);
+    }
+
+    [Fact]
+    public void Gold_noted_for_consumption_that_the_store_still_owns_at_the_next_start_is_credited_only_when_consumed()
+    {
+        Start(PlatformType.Android, "{\"billing\": {\"purchase\": \"buy\", \"consume\": [\"error\", \"ok\"]}}");
+        Buy(PluginManager.SKU_GOLD_01);
+        Assert.Equal(new[] { eCallBackType.PurchaseFail }, purchaseAnswers);
+        // as if the game was killed after noting the token and before the store heard of the consumption
+        string token = phone.Get<SimulatedPlayBilling>()!.store.records.Single().purchaseToken;
+        var ledger = new PurchaseLedger();
+        ledger.AddConsuming(token, PluginManager.SKU_GOLD_01);
+        ledger.Write();
+        Assert.True(game.SaveData());
+        Restart("{\"billing\": {}}");
+        Assert.Equal(0, game.gold);
+        Restore();
+        Assert.Equal(new[] { eCallBackType.Success }, restoreAnswers);
+        Assert.Equal(GOLD, game.gold);
+        Restart();
+        Assert.Equal(GOLD, game.gold);
+        Assert.Equal(GOLD, Saved().gold);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Plimsy.Engine;
 using Plimsy.Game;
 using Plimsy.Phone;
 using Plimsy.Platform;
+using Plimsy.Platform.Surfaces;
 
 namespace Plimsy.Tests.Phone;
 
@@ -43,6 +44,10 @@ public sealed class StoreKitGrantTests : StoreFixture
         Assert.Equal(0, game.gold);
         var paid = storeKit.queue.transactions.Single();
         Assert.False(paid.finished);
+        // delivered again in this process, it is still not granted and still not finished
+        plugin.OnTransactionUpdated(new SKTransaction(paid.transactionIdentifier, paid.productIdentifier, eSKTransactionState.Purchased, paid.originalTransactionIdentifier));
+        Step(10);
+        Assert.False(storeKit.queue.transactions.Single().finished);
 
         // an update brings the row back: the next start grants the payment once and finishes it
         game.ClearDataTables();
