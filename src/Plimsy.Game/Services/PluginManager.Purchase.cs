@@ -5,7 +5,8 @@ namespace Plimsy.Game;
 /// <summary>
 /// Store purchases: buying, restoring and granting. Off the phones there is no store: the billing
 /// connection is up at once and a purchase is granted at once. Every grant is saved before anyone is told,
-/// so an answer of Success always means the product is on the disk.
+/// so an answer of Success means the product is on the disk, unless the disk refused the save (the player
+/// is told of that, and the next save writes it).
 /// </summary>
 public partial class PluginManager
 {
