@@ -28,7 +28,7 @@ public sealed class AtomicFileStuckEntryTests : IDisposable
     string Path_(string name) => Path.Combine(m_folder, name);
 
     /// <summary>A folder holding a file of the player's at <paramref name="path"/>, with all hundred names beside it taken.</summary>
-    internal static void PlantStuckFolder(string path)
+    static void PlantStuckFolder(string path)
     {
         Directory.CreateDirectory(path);
         File.WriteAllText(Path.Combine(path, "mine.txt"), "keep me");

@@ -64,6 +64,18 @@ public sealed class PreferencesStoreCheckTests : IDisposable
     }
 
     [Fact]
+    public void Setting_the_same_check_again_keeps_what_was_set_since()
+    {
+        Func<string, string, bool> check = static (_, value) => value != "boom";
+        var store = Open();
+        store.entryCheck = check;
+        Assert.Equal("1", store.GetString("gold"));
+        store.SetString("gold", "boom");
+        store.entryCheck = check;
+        Assert.Equal("boom", store.GetString("gold"));
+    }
+
+    [Fact]
     public void Taking_the_check_away_after_the_first_read_keeps_what_was_set_since()
     {
         var store = Open();
