@@ -25,7 +25,7 @@ public static class RealPath
                 if (target == null) { current = next; continue; }
                 if (++links > MAX_LINKS) return null;
                 // not normalised: a ".." after a link in the target climbs from where that link leads, as the system does
-                string resolved = Path.IsPathRooted(target) ? target : Path.Combine(current, target);
+                string resolved = Path.Combine(current, target); // a rooted target stands alone
                 string resolvedRoot = Path.GetPathRoot(resolved) ?? root;
                 foreach (var piece in resolved[resolvedRoot.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse())
                     pending.Push(piece);

@@ -11,13 +11,14 @@ public sealed class FileProbeTests : IDisposable
 
     string In(string name) => Path.Combine(m_folder, name);
 
-    /// <summary>A 5-byte file, a folder, a link to each, a dangling link and nothing.</summary>
+    /// <summary>A 5-byte file, a folder, a link to each, a link to a link, a dangling link and nothing.</summary>
     void Plant()
     {
         File.WriteAllBytes(In("file"), new byte[5]);
         Directory.CreateDirectory(In("folder"));
         File.CreateSymbolicLink(In("toFile"), In("file"));
         Directory.CreateSymbolicLink(In("toFolder"), In("folder"));
+        File.CreateSymbolicLink(In("toLink"), In("toFile"));
         File.CreateSymbolicLink(In("dangling"), In("gone"));
     }
 
@@ -28,6 +29,7 @@ public sealed class FileProbeTests : IDisposable
         { "folder", FileKind.Directory, 0, FileKind.Directory },
         { "toFile", FileKind.Regular, 5, FileKind.Link },
         { "toFolder", FileKind.Directory, 0, FileKind.Link },
+        { "toLink", FileKind.Regular, 5, FileKind.Link },
         { "dangling", FileKind.Missing, 0, FileKind.Link },
         { "nothing", FileKind.Missing, 0, FileKind.Missing },
     };

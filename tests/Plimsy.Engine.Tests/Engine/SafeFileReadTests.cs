@@ -104,6 +104,21 @@ public sealed class SafeFileReadTests : IDisposable
         Assert.Contains("SafeFile:: Read - file too large, refused. path: " + GROWS, m_log.warnings);
     }
 
+    // a kept buffer grown by doubling can be full exactly at the cap: the byte after it must still be looked for
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(16)]
+    public void A_file_that_grows_past_the_cap_is_refused_whatever_buffer_is_kept(int start)
+    {
+        int content = Contents(GROWS).Length;
+        int cap = 1;
+        while (cap * 2 < content) cap *= 2;
+        var buffer = new byte[start];
+        Assert.Equal(FileReadStatus.Refused, SafeFile.ReadInto(GROWS, cap, ref buffer, out int length));
+        Assert.Equal(0, length);
+    }
+
     [Fact]
     public void A_file_that_fails_while_read_is_unreadable_with_a_warning_and_nothing_of_it_is_kept()
     {
