@@ -82,6 +82,7 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         m_prefetch?.Wait();
         PlaceWindow();
         FollowWindow();
+        GlDrawableSync.MatchHiddenWindow(Window);
         if (m_prefetch == null)
         {
             MonoGameAudioBackend.Install();
