@@ -103,6 +103,59 @@ public class WindowTests
         Assert.True(MeanDifference(open, Load(after)) > 0.02, "frame 20 should show the list closing, closed by that frame's back key");
     }
 
+    [Theory]
+    [InlineData(0, 0, 450, 800)] // no remembered window: the game's own size
+    [InlineData(600, 900, 600, 900)]
+    [InlineData(1200, 700, 1200, 700)] // wider than the framework's first window as well as lower
+    public void The_first_frame_is_drawn_over_the_whole_window(int savedWidth, int savedHeight, int width, int height)
+    {
+        using var data = new PlimsyProcess.TempFolder();
+        if (savedWidth > 0)
+            File.WriteAllText(data.File("desktop-settings.json"), $"{{\"window\":{{\"x\":20,\"y\":20,\"width\":{savedWidth},\"height\":{savedHeight}}},"
+                + "\"fullScreen\":false,\"muteWhenUnfocused\":true,\"muted\":false,\"reducedFlashing\":false}");
+        string first = data.File("1.png"), second = data.File("2.png");
+        var run = PlimsyProcess.Run(new[] { "--fixed-step", "--frames", "2", "--screenshot", "1:" + first, "--screenshot", "2:" + second,
+            "--data-dir", data.path }, s_environment);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        var one = Load(first);
+        Assert.Equal((width, height), (one.Width, one.Height));
+        // the scene has no black anywhere: a black row or column is a part of the window never drawn
+        for (int y = 0; y < height; y++)
+            Assert.False(IsBlack(one, 0, width, y, y + 1), $"row {y} of the first frame is black");
+        for (int x = 0; x < width; x++)
+            Assert.False(IsBlack(one, x, x + 1, 0, height), $"column {x} of the first frame is black");
+        // the top bar and the sky above the logo stand still from one frame to the next
+        var two = Load(second);
+        var top = (0, width, 0, height / 4);
+        Assert.True(MeanDifference(one, two, top) < 0.06, "the top of the first frame is not the top of the second");
+    }
+
+    static bool IsBlack(ImageResult image, int x0, int x1, int y0, int y1)
+    {
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (image.Data[i] != 0 || image.Data[i + 1] != 0 || image.Data[i + 2] != 0) return false;
+            }
+        return true;
+    }
+
+    /// <summary>Mean absolute difference of the colour channels over a region, 0 to 1.</summary>
+    static double MeanDifference(ImageResult a, ImageResult b, (int x0, int x1, int y0, int y1) region)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        long sum = 0;
+        for (int y = region.y0; y < region.y1; y++)
+            for (int x = region.x0; x < region.x1; x++)
+            {
+                int i = (y * a.Width + x) * 4;
+                for (int c = 0; c < 3; c++) sum += Math.Abs(a.Data[i + c] - b.Data[i + c]);
+            }
+        return sum / (255.0 * 3 * (region.x1 - region.x0) * (region.y1 - region.y0));
+    }
+
     /// <summary>Mean absolute difference of the colour channels, 0 to 1.</summary>
     static double MeanDifference(ImageResult a, ImageResult b)
     {
