@@ -37,6 +37,13 @@ public sealed class AssetPrefetch
     }), Task.Run(MonoGameAudioBackend.OpenDevice));
 
     /// <summary>
+    /// Starts decoding and premultiplying the atlas picture at once, ahead of everything else the launch
+    /// does; its load on the prefetch worker then only takes the pixels. Reads only the assets folder.
+    /// </summary>
+    public static void DecodeAtlasAhead(string assetsFolder) =>
+        PicturePrefetch.Start(ATLAS_PATH, Path.Combine(assetsFolder, ATLAS_PATH + ".png"), GpuTextures.PrepareUpload);
+
+    /// <summary>
     /// After the assets (loaded or not) and the sound device: the sound backend is installed, then the scene
     /// is built, in the order the host would do both, so that its channels are readied for the real device.
     /// </summary>
