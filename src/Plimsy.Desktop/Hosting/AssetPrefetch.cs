@@ -27,7 +27,13 @@ public sealed class AssetPrefetch
         m_audio = audio;
     }
 
-    public static AssetPrefetch Start() => new(Task.Run(() =>
+    public static AssetPrefetch Start()
+    {
+        FirstFrameWarmUp.Start();
+        return Prefetch();
+    }
+
+    static AssetPrefetch Prefetch() => new(Task.Run(() =>
     {
         XmlTablePrefetch.Start();
         var atlas = Resources.Load<UIAtlas>(ATLAS_PATH);

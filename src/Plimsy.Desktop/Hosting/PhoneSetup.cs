@@ -14,8 +14,13 @@ static class PhoneSetup
     /// <summary>Throws <see cref="ScenarioException"/> for a scenario that cannot be used.</summary>
     public static void Install(DesktopOptions o)
     {
+        if (o.platform == PlatformType.Other)
+        {
+            // the desktop's start does not even load the phone's code: there is none to take down
+            if (RunningPhone.current != null) PhoneServices.Uninstall();
+            return;
+        }
         PhoneServices.Uninstall();
-        if (o.platform == PlatformType.Other) return;
         var scenario = ScenarioSource.Load(o.services ?? DEFAULT_PRESET, Path.Combine(DesktopHost.assetsFolder, ScenarioSource.PRESET_FOLDER));
         string folder = o.phoneDir != null ? Path.GetFullPath(o.phoneDir) : Path.Combine(Application.persistentDataPath, DEFAULT_PHONE_FOLDER);
         new PhoneServices(o.platform, scenario, folder, PhoneClock.ForGame(o.clock)).Install();
