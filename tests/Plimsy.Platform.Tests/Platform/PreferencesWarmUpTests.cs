@@ -35,7 +35,7 @@ public class PreferencesWarmUpTests : IDisposable
     }
 
     [Fact]
-    public void Stores_read_and_saved_while_warm_ups_run_on_other_threads_hold_their_own_values()
+    public async Task Stores_read_and_saved_while_warm_ups_run_on_other_threads_hold_their_own_values()
     {
         var writer = new PreferencesStore(m_folder, KEY);
         writer.SetString("SaveData", "{\"gold\":\"12\"}");
@@ -53,7 +53,7 @@ public class PreferencesWarmUpTests : IDisposable
             store.SetString("round", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(store.Save());
         }
-        Task.WaitAll(warmUps);
+        await Task.WhenAll(warmUps);
 
         Assert.Equal("49", new PreferencesStore(m_folder, KEY).GetString("round", ""));
         Assert.Empty(m_log.warnings);
