@@ -147,7 +147,8 @@ sealed class PreferencesFile : IDisposable
         }
     }
 
-    static bool SafeCheck(Func<string, string, bool> check, string key, string value)
+    /// <summary>The owner's check of one entry; a check that throws refuses the entry.</summary>
+    internal static bool SafeCheck(Func<string, string, bool> check, string key, string value)
     {
         try { return check(key, value); }
         catch (Exception e) when (e is not OutOfMemoryException) { return false; }

@@ -76,7 +76,7 @@ public sealed class PreferencesStore
             if (!m_loaded || value == null) return;
             foreach (var (key, text) in m_values)
             {
-                if (value(key, text)) continue;
+                if (PreferencesFile.SafeCheck(value, key, text)) continue;
                 m_loaded = false;
                 m_values.Clear();
                 EnsureLoaded();

@@ -8,13 +8,11 @@ namespace Plimsy.Game;
 /// </summary>
 public partial class PluginManager
 {
-    bool m_initAdMob;
     bool m_isAlreadyShowAdMobBanner;
     IAdMobRewarded? m_rewardedAd;
     IAdMobInterstitial? m_interstitial;
     IAdMobBannerView? m_bannerView;
 
-    public bool initAdMob => m_initAdMob;
     public bool isAlreadyShowAdMobBanner => m_isAlreadyShowAdMobBanner;
 
     void InitAdMob() => adMob?.Initialize(OnFinishedInitAdMob);
@@ -36,7 +34,6 @@ public partial class PluginManager
         if (m_isAlreadyShowAdMobBanner) m_bannerView.LoadAd(new AdRequest());
         NewInterstitial(sdk);
         NewRewardedAd(sdk);
-        m_initAdMob = true;
     }
 
     void NewInterstitial(IAdMob sdk)
@@ -101,7 +98,12 @@ public partial class PluginManager
 
     public virtual void OnFinishedAdMobBannerLoaded(object? sender, EventArgs args) { }
 
-    public virtual void OnFinishedAdMobBannerFailedToLoad(object? sender, AdFailedToLoadEventArgs args) { }
+    /// <summary>A banner that did not load shows nothing: the next run start may ask either network again.</summary>
+    public virtual void OnFinishedAdMobBannerFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        // a view replaced by a second start may still answer; only the current one speaks for the banner
+        if (ReferenceEquals(sender, m_bannerView)) m_isAlreadyShowAdMobBanner = false;
+    }
 
     public virtual void OnFinishedAdMobBannerFailedToLoad(object? sender, AdErrorEventArgs args) { }
 

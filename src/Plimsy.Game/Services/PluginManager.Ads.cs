@@ -70,17 +70,14 @@ public partial class PluginManager : IVidnetListener
     public void ShowBannerAds()
     {
         if (GameManager.Instance.noAds) return;
-        if (m_isAlreadyShowVidnetBanner && m_isAlreadyShowAdMobBanner) return;
+        // one banner at a time: the one already asked for stays, even when the preference has moved to the
+        // other network since; both networks place theirs at the bottom edge, one over the other
+        if (m_isAlreadyShowVidnetBanner || m_isAlreadyShowAdMobBanner) return;
         if (m_checkADCount >= Defines.SHOW_POPUP_AD_COUNT)
         {
-            if (m_isAlreadyShowAdMobBanner || ShowAdMobBanner() || m_isAlreadyShowVidnetBanner) return;
-            ShowVidnetBanner();
+            if (!ShowAdMobBanner()) ShowVidnetBanner();
         }
-        else
-        {
-            if (m_isAlreadyShowVidnetBanner || ShowVidnetBanner() || m_isAlreadyShowAdMobBanner) return;
-            ShowAdMobBanner();
-        }
+        else if (!ShowVidnetBanner()) ShowAdMobBanner();
     }
 
     bool ShowVidnetBanner()

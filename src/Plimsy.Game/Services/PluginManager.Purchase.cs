@@ -5,7 +5,8 @@ namespace Plimsy.Game;
 /// <summary>
 /// Store purchases: buying, restoring and granting. Off the phones there is no store: the billing
 /// connection is up at once and a purchase is granted at once. Every grant is saved before anyone is told,
-/// so an answer of Success always means the product is on the disk.
+/// so an answer of Success means the product is on the disk, unless the disk refused the save (the player
+/// is told of that, and the next save writes it).
 /// </summary>
 public partial class PluginManager
 {
@@ -71,7 +72,8 @@ public partial class PluginManager
     }
 
     /// <summary>
-    /// Grants one product; false when it was ignored because a grant is already marked. A gold grant on
+    /// Grants one product; false when nothing was granted: a grant is already marked, or the product has no
+    /// shop row (a paid transaction then stays with the store until a build that knows it). A gold grant on
     /// Android goes through the store's consumption and is answered from there.
     /// </summary>
     bool OnProcessingPurchasedProduct(string SKU)
@@ -85,7 +87,7 @@ public partial class PluginManager
         if (data == null)
         {
             AnswerPurchase(eCallBackType.PurchaseCancel);
-            return true;
+            return false;
         }
         switch (data.ShopType)
         {

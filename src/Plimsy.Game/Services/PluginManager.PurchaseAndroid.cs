@@ -176,6 +176,9 @@ public partial class PluginManager
     {
         if (!billingResult.isSuccess)
         {
+            // the store kept the token: it is consumed again by the next purchase or restore, and a token the
+            // store refunds later must not read as "consumed while the game was gone" at the next start
+            if (m_ledger.CompleteConsuming(purchaseToken)) SaveGrant();
             AnswerPurchase(eCallBackType.PurchaseFail);
             return;
         }

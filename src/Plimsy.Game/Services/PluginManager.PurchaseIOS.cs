@@ -58,7 +58,7 @@ public partial class PluginManager : IStoreKitObserver
                 m_grantingTransactionId = transaction.transactionIdentifier;
                 bool granted = OnProcessingPurchasedProduct(transaction.productIdentifier);
                 m_grantingTransactionId = null;
-                // an ignored transaction stays in the queue and comes back at a later start
+                // one not granted (ignored, or of a product without a shop row) stays in the queue for a later start
                 if (granted) UnlockProducts(transaction);
                 break;
             case eSKTransactionState.Failed:

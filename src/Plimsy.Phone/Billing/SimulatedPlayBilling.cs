@@ -11,7 +11,8 @@ namespace Plimsy.Phone;
 /// "pending", "pendingDeclined", "fail"; absent: the player decides), how long a pending purchase takes
 /// ("pendingSeconds"), the product details query's answer ("ok", "error", "empty"), the owned-purchases
 /// listing's result code ("ok", "error", "disconnected"; a failed one lists nothing), and the answers to
-/// consumption and acknowledgement ("ok", "error").
+/// consumption and acknowledgement ("ok", "error"). A client made without pending purchases enabled is
+/// never offered "Pay later" (a planned pending answer leaves the sheet cancelled) and lists no pending purchase.
 /// </summary>
 public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
 {
@@ -60,7 +61,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         eBillingTreatment childDirected = eBillingTreatment.Unspecified, eBillingTreatment underAgeOfConsent = eBillingTreatment.Unspecified)
     {
         Record("NewClient", $"listener: {ListenerName.Of(purchasesListener)}, pendingPurchases: {enablePendingPurchases}, childDirected: {childDirected}, underAgeOfConsent: {underAgeOfConsent}");
-        return new Client(this, purchasesListener);
+        return new Client(this, purchasesListener, enablePendingPurchases);
     }
 
     DateTimeOffset now => phone.clock.GetUtcNow();
@@ -101,7 +102,7 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
         report[SECTION] = new JsonObject { ["connected"] = m_client?.ready ?? false, ["purchases"] = purchases };
     }
 
-    sealed class Client(SimulatedPlayBilling billing, PurchasesUpdatedListener listener) : IPlayBillingClient
+    sealed class Client(SimulatedPlayBilling billing, PurchasesUpdatedListener listener, bool pendingPurchases) : IPlayBillingClient
     {
         bool m_ready;
         bool m_flowOpen;
@@ -150,6 +151,8 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
             if (answer == "error") return (BillingResult.Of(eBillingResponse.Error), Array.Empty<PlayPurchase>());
             var owned = billing.m_store.QueryOwned(billing.now);
             billing.SaveAccount();
+            // an app that cannot settle a pending purchase is never told of one
+            if (!pendingPurchases) owned.RemoveAll(p => p.purchaseState == ePlayPurchaseState.Pending);
             return (BillingResult.Of(eBillingResponse.OK), owned);
         }
 
@@ -181,11 +184,12 @@ public sealed class SimulatedPlayBilling : PhoneSurface, IPlayBilling
             string? sheetAnswer = planned switch
             {
                 "buy" or "fail" => PurchaseSheet.BUY,
-                "pending" or "pendingDeclined" => PurchaseSheet.PAY_LATER,
+                // without pending purchases enabled there is no "Pay later": the player who wanted it leaves
+                "pending" or "pendingDeclined" => pendingPurchases ? PurchaseSheet.PAY_LATER : PurchaseSheet.CANCEL,
                 "cancel" => PurchaseSheet.CANCEL,
                 _ => null,
             };
-            billing.phone.sheets.Show(PurchaseSheet.Build(billing.phone.strings, "Google Play", product, sheetAnswer, true,
+            billing.phone.sheets.Show(PurchaseSheet.Build(billing.phone.strings, "Google Play", product, sheetAnswer, pendingPurchases,
                 answer => Finish(call, product, answer, planned)));
             return BillingResult.Of(eBillingResponse.OK);
         }

@@ -68,6 +68,8 @@ public class PreferencesStoreDamageTests : IDisposable
         { "root is a string", "\"gold\"" },
         { "entry is an array", "[[\"gold\",\"2\"]]" },
         { "entry lacks its mac", "[{\"key\":\"gold\",\"value\":\"2\"}]" },
+        // signed and sealed as an empty value would be: still not a whole entry
+        { "entry lacks its value", SealedFile(("gold", "")).Replace("\"value\":\"\",", "") },
         { "entry has a fourth member", "[" + Entry("gold", "2")[..^1] + ",\"x\":\"1\"}]" },
         { "value is a number", "[{\"key\":\"gold\",\"value\":2,\"mac\":\"00\"}]" },
         { "save member does not read back", "[" + Entry("gold", "2") + "," + Entry("SaveData", "not a save") + "]" },

@@ -64,10 +64,24 @@ public class SaveSecuritySettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_member_of_the_wrong_kind_leaves_the_other_member_read()
+    {
+        using var log = Log.Capture();
+        File.WriteAllText(Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME), "{\"preferencesMacKey\": 5, \"savePassword\": \"file-pw\"}");
+        var settings = SaveSecuritySettings.Load(m_folder);
+        Assert.Equal("file-pw", settings.savePassword);
+        Assert.Equal(SaveSecuritySettings.DEFAULT_PREFERENCES_MAC_KEY, settings.preferencesMacKey);
+        Assert.Empty(log.warnings);
+    }
+
+    [Fact]
     public void An_unreadable_file_gives_the_defaults()
     {
-        File.WriteAllText(Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME), "{ not json");
+        using var log = Log.Capture();
+        string path = Path.Combine(m_folder, SaveSecuritySettings.FILE_NAME);
+        File.WriteAllText(path, "{ not json");
         Assert.Equal("qopnvu4rabm7sxd", SaveSecuritySettings.Load(m_folder).savePassword);
+        Assert.Equal(new[] { "SaveSecuritySettings:: Load - settings file unreadable, defaults apply. path: " + path }, log.warnings);
     }
 
     [Fact]

@@ -64,6 +64,7 @@ public class TimeCheatMarginTests : IDisposable
     [Theory]
     // one long 20 s frame: its margin is a fifth of it, 4 s, not the one-second floor
     [InlineData(1.15, false)]
+    [InlineData(1.2, false)] // exactly 4 s ahead: still within the margin
     [InlineData(1.25, true)]
     public void A_long_window_allows_a_fifth_of_its_length(double speed, bool caught)
     {
@@ -106,6 +107,9 @@ public class TimeCheatMarginTests : IDisposable
         SceneManager.LoadSceneNow(0);
         TimeCheatDetectorTicker.Install();
         TimeCheatDetectorTicker.Install();
+        Assert.Single(SceneManager.activeScene!.rootObjects, o => o.name == TimeCheatDetectorTicker.OBJECT_NAME);
+        SceneManager.RegisterScene(1, () => { });
+        SceneManager.LoadSceneNow(1);
         Assert.Single(SceneManager.activeScene!.rootObjects, o => o.name == TimeCheatDetectorTicker.OBJECT_NAME);
     }
 }
