@@ -3,11 +3,12 @@ using System.Collections.Concurrent;
 namespace Plimsy.Engine;
 
 /// <summary>
-/// Decodes a big picture on a pool thread from the very start of a launch, so that its load later only
+/// Decodes a big picture on a thread of its own from the very start of a launch (a long job that would
+/// hold up the pool's other start-up work, and costs the launch less to start), so that its load later only
 /// takes the pixels. Only the decoding moves: the loader still finds, checks and reads the file, and a
 /// decoded picture is handed out once, and only for file bytes equal to the ones it was decoded from;
 /// anything else (a file changed meanwhile, one that did not decode) is decoded in place as before, with
-/// its warnings there. The pool reads the file on its own, quietly, without the loader, which is not
+/// its warnings there. The thread reads the file on its own, quietly, without the loader, which is not
 /// thread-safe.
 /// </summary>
 public sealed class PicturePrefetch
@@ -20,17 +21,24 @@ public sealed class PicturePrefetch
 
     /// <summary>
     /// Starts decoding <paramref name="file"/>, the picture that a load of <paramref name="path"/> reads;
-    /// <paramref name="then"/> runs on the same pool thread on the decoded picture (a renderer's preparation).
+    /// <paramref name="then"/> runs on the same thread on the decoded picture (a renderer's preparation).
     /// </summary>
     public static void Start(string path, string file, Action<Texture>? then = null)
     {
         string name = Path.GetFileName(path);
-        s_instance.value.m_decoding[path] = Task.Run(() =>
+        var dict = s_instance.value.m_decoding;
+        var decoded = new TaskCompletionSource<(byte[]? png, Texture? texture)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        dict[path] = decoded.Task;
+        new Thread(() =>
         {
-            var (png, texture) = ReadAndDecode(name, file);
-            if (texture != null) then?.Invoke(texture);
-            return (png, texture);
-        });
+            try
+            {
+                var (png, texture) = ReadAndDecode(name, file);
+                if (texture != null) then?.Invoke(texture);
+                decoded.SetResult((png, texture));
+            }
+            catch (Exception e) { decoded.SetException(e); }
+        }) { IsBackground = true, Name = "Plimsy picture prefetch" }.Start();
     }
 
     /// <summary>The picture decoded ahead from bytes equal to these, waiting for it if need be; null when there is none.</summary>
