@@ -26,9 +26,9 @@ public sealed class PicturePrefetch
     public static void Start(string path, string file, Action<Texture>? then = null)
     {
         string name = Path.GetFileName(path);
-        var dict = s_instance.value.m_decoding;
+        var pending = s_instance.value.m_decoding;
         var decoded = new TaskCompletionSource<(byte[]? png, Texture? texture)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        dict[path] = decoded.Task;
+        pending[path] = decoded.Task;
         new Thread(() =>
         {
             try
