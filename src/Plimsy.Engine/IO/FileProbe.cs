@@ -75,13 +75,19 @@ public static class FileProbe
         return ByAttributes(path, entry, out size);
     }
 
-    static FileKind ByAttributes(string path, bool entry, out long size)
+    /// <summary>The answer where the runtime's stat is missing; reachable directly so it is checked on every system.</summary>
+    internal static FileKind ByAttributes(string path, bool entry, out long size)
     {
         size = 0;
         try
         {
             var info = new FileInfo(path);
-            if (entry && info.LinkTarget != null) return FileKind.Link;
+            if (info.LinkTarget != null)
+            {
+                if (entry) return FileKind.Link;
+                // the attributes are the link's own (its size is its target's name): ask them of what it finally names
+                return info.ResolveLinkTarget(returnFinalTarget: true) is { } target ? ByAttributes(target.FullName, true, out size) : FileKind.Missing;
+            }
             if (Directory.Exists(path)) return FileKind.Directory;
             if (!info.Exists) return FileKind.Missing;
             size = info.Length;

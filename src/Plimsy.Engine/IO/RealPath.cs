@@ -24,7 +24,8 @@ public static class RealPath
                 string? target = new FileInfo(next).LinkTarget;
                 if (target == null) { current = next; continue; }
                 if (++links > MAX_LINKS) return null;
-                string resolved = Path.GetFullPath(target, current);
+                // not normalised: a ".." after a link in the target climbs from where that link leads, as the system does
+                string resolved = Path.Combine(current, target); // a rooted target stands alone
                 string resolvedRoot = Path.GetPathRoot(resolved) ?? root;
                 foreach (var piece in resolved[resolvedRoot.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse())
                     pending.Push(piece);

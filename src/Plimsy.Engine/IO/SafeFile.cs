@@ -23,8 +23,12 @@ public static class SafeFile
         try
         {
             using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            for (int read; length < buffer.Length && (read = RandomAccess.Read(handle, buffer.AsSpan(length), length)) > 0;)
+            while (length < buffer.Length)
+            {
+                int read = RandomAccess.Read(handle, buffer.AsSpan(length), length);
+                if (read == 0) break;
                 length += read;
+            }
             Span<byte> more = stackalloc byte[1];
             grew = RandomAccess.Read(handle, more, length) > 0;
         }

@@ -79,6 +79,9 @@ public class HostSettingsTests
         { "window member repeated", GOOD.Replace("\"y\":60", "\"x\":60") },
         { "wrong type", GOOD.Replace("\"muted\":true", "\"muted\":\"yes\"") },
         { "size out of range", GOOD.Replace("\"width\":500", "\"width\":-5") },
+        { "height zero", GOOD.Replace("\"height\":900", "\"height\":0") },
+        { "window member missing", GOOD.Replace(",\"height\":900", "") },
+        { "window not an object", GOOD.Replace("{\"x\":40,\"y\":60,\"width\":500,\"height\":900}", "[40,60,500,900]") },
         { "place out of range", GOOD.Replace("\"x\":40", "\"x\":4000000000") },
         { "truncated", GOOD[..^3] },
         // \u0001 stands for a byte 0xFF, which no UTF-8 text holds
@@ -94,9 +97,13 @@ public class HostSettingsTests
         File.WriteAllText(path + ".bak", GOOD);
         File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text).Select(b => b == 1 ? (byte)0xFF : b).ToArray());
 
+        using var log = Log.Capture();
         var store = new HostSettingsStore(path);
         Assert.Equal(new WindowPlace(40, 60, 500, 900), store.settings.window);
         Assert.True(store.settings.muted, what);
+        // the log names the damaged file and the one read instead
+        Assert.Contains("HostSettingsFile:: Load - " + path + " is damaged.", log.warnings);
+        Assert.Contains("HostSettingsFile:: Load - reading the backup. path: " + path + ".bak", log.warnings);
         Assert.True(store.reducedFlashing);
         Assert.True(store.Save());
         Assert.Equal(GOOD, File.ReadAllText(path + ".bak"));
@@ -126,6 +133,21 @@ public class HostSettingsTests
         Assert.Equal(1, Plimsy.Game.PopupManager.Instance.GetPopupListCount());
         Assert.Equal(2, log.warnings.Count(w => w.StartsWith("AtomicFile:: Write - not a regular file, refused", StringComparison.Ordinal)));
         Assert.True(Directory.Exists(path), "the folder in the way is left as it was");
+    }
+
+    // a choice made before the window was ever closed is saved without a window place
+    [Fact]
+    public void Settings_saved_before_the_window_has_a_place_read_back_good()
+    {
+        using var folder = new PlimsyProcess.TempFolder();
+        string path = HostSettingsFile.PathIn(folder.path);
+        Assert.True(HostSettingsFile.Save(path, new HostSettings { reducedFlashing = true }));
+        using var log = Log.Capture();
+        var loaded = HostSettingsFile.Load(path, out bool mainGood);
+        Assert.True(mainGood);
+        Assert.Null(loaded.window);
+        Assert.True(loaded.reducedFlashing);
+        Assert.Empty(log.warnings);
     }
 
     [Fact]

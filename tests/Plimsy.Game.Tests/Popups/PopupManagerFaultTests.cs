@@ -143,4 +143,24 @@ public sealed class PopupManagerFaultTests : PopupFixture
         Assert.False(popup.transform.parent!.gameObject.isDestroyed);
         Assert.Same(GameObject.Find("UIPopupRoot"), popup.transform.parent.gameObject);
     }
+
+    // the loading scene clears the manager before the game scene is built again
+    [Fact]
+    public void After_the_loading_scenes_clear_nothing_of_the_old_scene_counts_as_open()
+    {
+        popups.Show<ProbePopup>();
+        popups.Show<ProbePopup>();
+        popups.Clear();
+        SceneManager.RegisterScene(2, () => new GameObject("UIPopupRoot"));
+        SceneManager.LoadSceneNow(2);
+
+        Assert.Equal(0, popups.GetPopupListCount()); // else the back key would close nothing instead of asking to exit
+        Assert.False(popups.CheckExist<ProbePopup>());
+        Assert.Null(popups.GetLastPopup());
+        var popup = popups.Show<ProbePopup>()!;
+        Assert.Equal("ProbePopup", popup.gameObject.name);
+        Assert.Same(popup, popups.Get<ProbePopup>());
+        Assert.Same(popup, popups.GetLastPopup());
+        Assert.Equal(new[] { "ProbePopup" }, OpenStack());
+    }
 }
