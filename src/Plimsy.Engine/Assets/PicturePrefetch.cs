@@ -26,19 +26,23 @@ public sealed class PicturePrefetch
     public static void Start(string path, string file, Action<Texture>? then = null)
     {
         string name = Path.GetFileName(path);
-        var pending = s_instance.value.m_decoding;
         var decoded = new TaskCompletionSource<(byte[]? png, Texture? texture)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        pending[path] = decoded.Task;
-        new Thread(() =>
+        s_instance.value.m_decoding[path] = decoded.Task;
+        var thread = new Thread(() => Decode(name, file, then, decoded));
+        thread.IsBackground = true;
+        thread.Name = "Plimsy picture prefetch";
+        thread.Start();
+    }
+
+    static void Decode(string name, string file, Action<Texture>? then, TaskCompletionSource<(byte[]?, Texture?)> decoded)
+    {
+        try
         {
-            try
-            {
-                var (png, texture) = ReadAndDecode(name, file);
-                if (texture != null) then?.Invoke(texture);
-                decoded.SetResult((png, texture));
-            }
-            catch (Exception e) { decoded.SetException(e); }
-        }) { IsBackground = true, Name = "Plimsy picture prefetch" }.Start();
+            var (png, texture) = ReadAndDecode(name, file);
+            if (texture != null) then?.Invoke(texture);
+            decoded.SetResult((png, texture));
+        }
+        catch (Exception e) { decoded.SetException(e); }
     }
 
     /// <summary>The picture decoded ahead from bytes equal to these, waiting for it if need be; null when there is none.</summary>
