@@ -55,7 +55,7 @@ static class Program
             Console.Error.WriteLine("Plimsy: cannot use the data folder " + options.dataDir + ": " + e.Message);
             return 1;
         }
-        catch (Plimsy.Phone.ScenarioException e)
+        catch (Exception e) when (PhoneSetup.IsScenarioFault(e))
         {
             Console.Error.WriteLine("Plimsy: " + e.Message);
             return 2;
