@@ -7,8 +7,9 @@ namespace Plimsy.Desktop;
 /// Decodes the big start-up assets (the atlas picture, premultiplied for its upload, the window icon, the
 /// default font's faces) on a worker while MonoGame creates the window and the GL context, which takes a
 /// good part of start-up of its own; a second worker opens the sound device meanwhile, the pool reads
-/// and parses the data tables, and another pool thread warms the first frame's code (<see cref="FirstFrameWarmUp"/>).
-/// The atlas's decoding itself starts earlier still, at the launch's first moment (<see cref="DecodeAtlasAhead"/>). Once the window's
+/// and parses the data tables, and another pool thread warms the first frame's code
+/// (<see cref="FirstFrameWarmUp"/>). The atlas's decoding itself starts earlier still, at the launch's
+/// first moment (<see cref="DecodeAtlasAhead"/>). Once the window's
 /// object exists the host may hand the first scene's build to the same worker (<see cref="ThenBuildScene"/>),
 /// so that it too is done while the GL context is made. The engine is not thread-safe: nothing else may
 /// load or touch the scene until <see cref="Wait"/> has returned.
