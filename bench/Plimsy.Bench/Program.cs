@@ -16,6 +16,8 @@ static class Program
 {
     const int FRAMES = 900;
     const int RUNS = 5;
+    /// <summary>Each build's runs, each beside an empty window's run started just before or just after it (in turn), so that a shared machine's load falls on both.</summary>
+    const int PAIRS = 9;
     static readonly CultureInfo s_ci = CultureInfo.InvariantCulture;
 
     static int Main(string[] args)
@@ -56,21 +58,30 @@ static class Program
         var builds = new List<(string name, string program, string[] prefix)>();
         foreach (var (name, launcher) in ReleaseRuns.UnpackPackages(repo, unpacked)) builds.Add((name, launcher, Array.Empty<string>()));
         builds.Add(("framework-dependent", "dotnet", new[] { ReleaseRuns.FrameworkDependent(repo) }));
-        Console.WriteLine("build                           first frame s  peak memory MiB   (the real game, same command line, median of " + RUNS + ")");
+        Console.WriteLine("build                           first frame s  peak memory MiB   (the real game, same command line, median of " + PAIRS + " runs, each paired with an empty window's)");
         foreach (var (name, program, prefix) in builds)
         {
             var runs = new List<ReleaseRuns.Figures>();
-            for (int i = 0; i < RUNS; i++)
+            var empties = new List<double>();
+            for (int i = 0; i < PAIRS; i++)
             {
+                bool emptyFirst = i % 2 == 0;
+                var before = emptyFirst ? Child("empty-window") : null;
                 var run = ReleaseRuns.Run(program, prefix);
-                if (run == null) return 1;
+                var after = emptyFirst ? null : Child("empty-window");
+                if (run == null || (before ?? after) is not { } empty) return 1;
                 runs.Add(run.Value);
+                empties.Add(empty["startup"]);
             }
-            double start = runs.Select(r => r.startupSeconds).Order().ElementAt(RUNS / 2);
-            double peak = runs.Select(r => r.peakMiB).Order().ElementAt(RUNS / 2);
+            double start = runs.Select(r => r.startupSeconds).Order().ElementAt(PAIRS / 2);
+            double peak = runs.Select(r => r.peakMiB).Order().ElementAt(PAIRS / 2);
+            double pairedEmpty = empties.Order().ElementAt(PAIRS / 2);
+            double pairRatio = runs.Select((r, i) => r.startupSeconds / empties[i]).Order().ElementAt(PAIRS / 2);
             Console.WriteLine(string.Format(s_ci, "{0,-31} {1,13:F3} {2,16:F1}", name, start, peak));
             Console.WriteLine(string.Format(s_ci, "ratio {0} first frame/empty window: {1:F2}x, /bare scene: {2:F2}x ({3:F3} s against {4:F3} s and {5:F3} s; target 1.00x of the empty window)",
                 name, start / emptyStart, start / bareStart, start, emptyStart, bareStart));
+            Console.WriteLine(string.Format(s_ci, "ratio {0} first frame/empty window, pair by pair: median {1:F2}x (empty windows beside it: median {2:F3} s)",
+                name, pairRatio, pairedEmpty));
         }
         ReleaseRuns.PrintSizes(repo);
         try { Directory.Delete(unpacked, true); } catch (IOException) { }

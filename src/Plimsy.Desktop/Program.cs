@@ -41,6 +41,7 @@ static class Program
             Console.Error.WriteLine("Plimsy: the assets folder is missing: " + DesktopHost.assetsFolder);
             return 1;
         }
+        if (!options.headless) AssetPrefetch.DecodeAtlasAhead(DesktopHost.assetsFolder);
         // before the data folder is touched, so an invisible launch leaves nothing behind and locks nothing
         if (!options.headless && DisplayCheck.FallbackDriver() is { } driver)
         {
@@ -54,7 +55,7 @@ static class Program
             Console.Error.WriteLine("Plimsy: cannot use the data folder " + options.dataDir + ": " + e.Message);
             return 1;
         }
-        catch (Plimsy.Phone.ScenarioException e)
+        catch (Exception e) when (PhoneSetup.IsScenarioFault(e))
         {
             Console.Error.WriteLine("Plimsy: " + e.Message);
             return 2;

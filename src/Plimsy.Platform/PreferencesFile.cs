@@ -229,6 +229,19 @@ sealed class PreferencesFile : IDisposable
         ComputeMac("", "", hash);
     }
 
+    /// <summary>
+    /// Writes and reads back a throwaway entry under a throwaway key, on any thread: the first use of the
+    /// signing and JSON code (the crypto library's start, the JSON types) is paid there and not by the
+    /// first store's read.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var file = new PreferencesFile(new byte[MAC_BYTES]);
+        var values = new Dictionary<string, string>(StringComparer.Ordinal) { [SEAL_KEY + ".warm"] = "" };
+        byte[] bytes = file.Write(values).ToArray();
+        file.Parse(bytes, values, null);
+    }
+
     public static string Mac(byte[] macKey, string key, string value)
     {
         Span<byte> hash = stackalloc byte[MAC_BYTES];

@@ -54,6 +54,9 @@ public sealed class PreferencesStore
         set => s_instance.value = value;
     }
 
+    /// <summary>Pays the one-time costs of the signing and JSON code on the calling thread, touching no file (see <see cref="PreferencesFile.WarmUp"/>).</summary>
+    public static void WarmUp() => PreferencesFile.WarmUp();
+
     public string filePath => m_filePath;
     public string backupPath => m_backupPath;
     public bool alteredDataDetected { get { EnsureLoaded(); return m_alteredDataDetected; } }

@@ -14,7 +14,8 @@ public static unsafe class DisplayCheck
     /// <summary>
     /// The invisible driver SDL picked by itself, or null when there is a display (or when SDL cannot tell,
     /// and the window's own opening reports the failure). Asking for such a driver in SDL_VIDEODRIVER is a
-    /// choice, not a fallback.
+    /// choice, not a fallback. With a display, SDL's video stays on: the window opens next and would
+    /// otherwise connect to the display a second time.
     /// </summary>
     public static string? FallbackDriver()
     {
@@ -24,8 +25,9 @@ public static unsafe class DisplayCheck
             return null;
         if (((delegate* unmanaged[Cdecl]<uint, int>)init)(SDL_INIT_VIDEO) != 0) return null;
         string? driver = Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)current)());
+        if (!IsFallback(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
         ((delegate* unmanaged[Cdecl]<uint, void>)quit)(SDL_INIT_VIDEO);
-        return IsFallback(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")) ? driver : null;
+        return driver;
     }
 
     /// <summary>Whether <paramref name="driver"/> is invisible and not among the drivers SDL_VIDEODRIVER asks for (a comma-separated list).</summary>

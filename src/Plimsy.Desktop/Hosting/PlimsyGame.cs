@@ -227,9 +227,13 @@ public sealed class PlimsyGame : Microsoft.Xna.Framework.Game, IScreenCaptureBac
         WindowLimits.SetMinimumSize(Window, WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         if (m_settings.window is not { } saved) return;
         var place = WindowPlacement.Clamp(saved, DisplayBounds.All(GraphicsDevice.Adapter));
-        m_graphics.PreferredBackBufferWidth = place.width;
-        m_graphics.PreferredBackBufferHeight = place.height;
-        m_graphics.ApplyChanges();
+        // the window opened at the saved size: only a size the displays cut down is applied again
+        if (place.width != m_graphics.PreferredBackBufferWidth || place.height != m_graphics.PreferredBackBufferHeight)
+        {
+            m_graphics.PreferredBackBufferWidth = place.width;
+            m_graphics.PreferredBackBufferHeight = place.height;
+            m_graphics.ApplyChanges();
+        }
         Window.Position = new Point(place.x, place.y);
         m_position.Expect(place.x, place.y);
         m_lastWindowPlace = place;

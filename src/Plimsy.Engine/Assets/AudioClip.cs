@@ -7,6 +7,7 @@ namespace Plimsy.Engine;
 public sealed class AudioClip
 {
     readonly byte[]? m_vorbis;
+    NVorbis.VorbisReader? m_prepared;
 
     AudioClip(string name, int sampleRate, int channels, float length, short[]? samples, byte[]? vorbis)
     {
@@ -28,8 +29,25 @@ public sealed class AudioClip
     public bool isStreamed => m_vorbis != null;
     public object? nativeHandle { get; set; }
 
-    /// <summary>A fresh decoder over a streamed clip; the caller disposes it.</summary>
-    public NVorbis.VorbisReader? OpenStream() => m_vorbis == null ? null : new NVorbis.VorbisReader(new MemoryStream(m_vorbis, false), true);
+    /// <summary>A fresh decoder over a streamed clip (the one <see cref="PrepareStream"/> made, if any); the caller disposes it.</summary>
+    public NVorbis.VorbisReader? OpenStream()
+    {
+        if (m_vorbis == null) return null;
+        var prepared = m_prepared;
+        m_prepared = null;
+        return prepared ?? NewReader(m_vorbis);
+    }
+
+    /// <summary>
+    /// Makes the next <see cref="OpenStream"/>'s decoder now, so that starting the music later costs only its
+    /// start (the decoder's set-up reads the stream's headers and code books); kept until that call.
+    /// </summary>
+    public void PrepareStream()
+    {
+        if (m_vorbis != null) m_prepared ??= NewReader(m_vorbis);
+    }
+
+    static NVorbis.VorbisReader NewReader(byte[] vorbis) => new(new MemoryStream(vorbis, false), true);
 
     public static AudioClip? FromWav(string name, byte[] data)
     {

@@ -71,6 +71,7 @@ public static class Resources
             string? file = FirstExisting(basePath, ".png");
             var png = ReadBytes(file);
             if (png == null) return null;
+            if (PicturePrefetch.Take(path, png) is { } decoded) return decoded;
             using var stream = new MemoryStream(png);
             return Texture.FromPng(name, stream);
         }

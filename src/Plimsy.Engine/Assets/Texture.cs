@@ -23,6 +23,14 @@ public sealed class Texture
 
     public static Texture? FromPng(string name, Stream stream)
     {
+        var texture = Decode(name, stream);
+        if (texture == null) Log.Warning("Texture:: FromPng - not a picture. name: " + name);
+        return texture;
+    }
+
+    /// <summary>The picture, or null, quietly, when the bytes are not one.</summary>
+    internal static Texture? Decode(string name, Stream stream)
+    {
         try
         {
             var image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
@@ -30,7 +38,6 @@ public sealed class Texture
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or IndexOutOfRangeException)
         {
-            Log.Warning("Texture:: FromPng - not a picture. name: " + name);
             return null;
         }
     }

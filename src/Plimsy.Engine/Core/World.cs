@@ -24,7 +24,8 @@ public sealed class World
     internal Resources.State resources { get; } = new();
     internal Screen.State screen { get; } = new();
     internal Application.State application { get; } = new();
-    internal Physics2D.State physics { get; } = new();
+    // made on first use: the physics library's start is paid by the first scene with a body, not by the process's start
+    internal Physics2D.State physics => m_physics ??= new();
     internal UIWidget.State widgets { get; } = new();
     internal UIEventSystem.State events { get; } = new();
     internal UIKeyboardFocus.State focus { get; } = new();
@@ -40,6 +41,7 @@ public sealed class World
     internal Func<System.Text.Json.Nodes.JsonObject>? reportProvider { get; set; }
     internal bool showDebugPanel { get; set; }
 
+    Physics2D.State? m_physics;
     readonly object m_localsLock = new();
     object?[] m_locals = Array.Empty<object?>();
 

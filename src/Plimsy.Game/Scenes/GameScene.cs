@@ -54,6 +54,8 @@ public static class GameScene
         var channels = new AudioSource?[EFFECT_CHANNELS];
         for (int i = 0; i < EFFECT_CHANNELS; i++) channels[i] = SceneKit.Object("Effect0" + (i + 1), obj.transform).AddComponent<AudioSource>();
         var clips = new[] { Resources.Load<AudioClip>("Sound/BGM/BGM01"), Resources.Load<AudioClip>("Sound/BGM/BGM02") };
+        // the first frame starts one of them, picked at random then: both decoders are made here, off that frame
+        foreach (var clip in clips) clip?.PrepareStream();
         EffectClips.Preload(channels);
         obj.AddComponent<SoundManager>(s =>
         {
