@@ -8,7 +8,7 @@ namespace Plimsy.Tests.Phone;
 
 /// <summary>
 /// The billing listeners called with answers the simulated store never gives, on an Android build whose
-/// billing SDK is missing: nothing is granted that is not paid for, nothing throws, the spec's warnings show.
+/// billing SDK is missing: nothing is granted that is not paid for, nothing throws, the game's own warnings show.
 /// </summary>
 public sealed class PlayListenerOddAnswerTests : RunFixture
 {
