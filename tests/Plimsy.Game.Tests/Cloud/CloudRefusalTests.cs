@@ -4,6 +4,8 @@ using Plimsy.Game;
 using Plimsy.Platform.Surfaces;
 using Plimsy.Tests.Phone;
 
+using static Plimsy.Tests.Cloud.SignedInScenario;
+
 namespace Plimsy.Tests.Cloud;
 
 /// <summary>
@@ -12,8 +14,6 @@ namespace Plimsy.Tests.Cloud;
 /// </summary>
 public sealed class CloudRefusalTests : PluginPhoneFixture
 {
-    const string ANDROID_SIGNED_IN = "\"gameServices\": {\"lastAccount\": \"ann@example.com\"}";
-    const string IOS_SIGNED_IN = "\"gameServices\": {\"gameCenter\": \"signIn\"}";
     const string HIGHER_COPY = "{\"copy\": {\"gold\": 40, \"bestScore\": 12, \"bestCount\": 9}}";
     readonly List<eCallBackType> m_loads = new();
     readonly List<eCallBackType> m_saves = new();

@@ -6,13 +6,13 @@ using Plimsy.Platform;
 using Plimsy.Platform.Surfaces;
 using Plimsy.Tests.Phone;
 
+using static Plimsy.Tests.Cloud.SignedInScenario;
+
 namespace Plimsy.Tests.Cloud;
 
 /// <summary>Cloud save and load against the simulated saved games (Android) and key-value store (iOS).</summary>
 public sealed class CloudSaveTests : PluginPhoneFixture
 {
-    const string ANDROID_SIGNED_IN = "\"gameServices\": {\"lastAccount\": \"ann@example.com\"}";
-    const string IOS_SIGNED_IN = "\"gameServices\": {\"gameCenter\": \"signIn\"}";
     readonly List<(eCallBackType type, CloudSaveData? data)> m_loads = new();
     readonly List<eCallBackType> m_saves = new();
 
